@@ -1,0 +1,96 @@
+namespace FarmSeason.Engine;
+
+/// <summary>A loaded scene: its root objects and an index of its objects by tag.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = new();
+    private readonly Dictionary<string, List<GameObject>> byTag = new();
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Position of the scene in the build list, or -1 for scenes outside it.</summary>
+    public int BuildIndex { get; }
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    internal void AddRoot(GameObject obj)
+    {
+        if (!roots.Contains(obj))
+            roots.Add(obj);
+    }
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    internal void Index(GameObject obj)
+    {
+        if (!byTag.TryGetValue(obj.Tag, out var list))
+            byTag[obj.Tag] = list = new List<GameObject>();
+        list.Add(obj);
+    }
+
+    internal void Unindex(GameObject obj)
+    {
+        if (byTag.TryGetValue(obj.Tag, out var list))
+            list.Remove(obj);
+    }
+
+    internal void Retag(GameObject obj, string oldTag, string newTag)
+    {
+        if (byTag.TryGetValue(oldTag, out var old))
+            old.Remove(obj);
+        if (!byTag.TryGetValue(newTag, out var list))
+            byTag[newTag] = list = new List<GameObject>();
+        list.Add(obj);
+    }
+
+    internal IReadOnlyList<GameObject> Tagged(string tag) =>
+        byTag.TryGetValue(tag, out var list) ? list : Array.Empty<GameObject>();
+
+    public GameObject? Find(string name, bool includeInactive)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, name, includeInactive);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject obj, string name, bool includeInactive)
+    {
+        if (!includeInactive && !obj.ActiveInHierarchy)
+            return null;
+        if (obj.Name == name)
+            return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindIn(child.GameObject, name, includeInactive);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Visits every object of the scene, depth first, in creation order.</summary>
+    public void ForEach(Action<GameObject> visit)
+    {
+        foreach (var root in roots.ToArray())
+            Visit(root, visit);
+    }
+
+    private static void Visit(GameObject obj, Action<GameObject> visit)
+    {
+        visit(obj);
+        foreach (var child in obj.Transform.Children)
+            Visit(child.GameObject, visit);
+    }
+
+    public override string ToString() => $"{Name} (#{BuildIndex})";
+}

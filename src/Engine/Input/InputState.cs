@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace FarmSeason.Engine;
+
+/// <summary>Keys the game and the head know. The head maps its devices onto these.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Space, Enter, Escape, Tab, Backspace, Delete, Insert, Home, End, PageUp, PageDown,
+    Up, Down, Left, Right,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}
+
+/// <summary>
+/// The state of keys and the pointer for one frame. The head (or a test) reports presses and
+/// releases before the frame runs; "went down" and "went up" hold for that frame only, and a
+/// press and release within one frame report both.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.F12 + 1;
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private readonly bool[] pointerHeld = new bool[3];
+    private readonly bool[] pointerDown = new bool[3];
+    private readonly bool[] pointerUp = new bool[3];
+    private readonly Dictionary<string, float> axes = new();
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The window's size in pixels, which the UI needs to map the pointer onto its canvases.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public bool AnyKeyDown { get; private set; }
+
+    public void Press(Key key)
+    {
+        int k = (int)key;
+        if (held[k])
+            return;
+        held[k] = true;
+        down[k] = true;
+        AnyKeyDown = true;
+    }
+
+    public void Release(Key key)
+    {
+        int k = (int)key;
+        if (!held[k])
+            return;
+        held[k] = false;
+        up[k] = true;
+    }
+
+    public void SetKey(Key key, bool isDown)
+    {
+        if (isDown)
+            Press(key);
+        else
+            Release(key);
+    }
+
+    public void PressPointer(PointerButton button)
+    {
+        int b = (int)button;
+        if (pointerHeld[b])
+            return;
+        pointerHeld[b] = true;
+        pointerDown[b] = true;
+    }
+
+    public void ReleasePointer(PointerButton button)
+    {
+        int b = (int)button;
+        if (!pointerHeld[b])
+            return;
+        pointerHeld[b] = false;
+        pointerUp[b] = true;
+    }
+
+    /// <summary>An analogue value in -1 … 1 under a name ("Horizontal", "Vertical", "Tilt"), from a gamepad or a test.</summary>
+    public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
+
+    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public bool GetKey(Key key) => held[(int)key];
+
+    public bool GetKeyDown(Key key) => down[(int)key];
+
+    public bool GetKeyUp(Key key) => up[(int)key];
+
+    public bool GetPointer(PointerButton button) => pointerHeld[(int)button];
+
+    public bool GetPointerDown(PointerButton button) => pointerDown[(int)button];
+
+    public bool GetPointerUp(PointerButton button) => pointerUp[(int)button];
+
+    /// <summary>Releases everything, for example when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        for (int k = 0; k < KeyCount; k++)
+            Release((Key)k);
+        for (int b = 0; b < 3; b++)
+            ReleasePointer((PointerButton)b);
+    }
+
+    internal void EndFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        Array.Clear(pointerDown);
+        Array.Clear(pointerUp);
+        AnyKeyDown = false;
+    }
+}
+
+/// <summary>Keys and pointer of the running game, for component code.</summary>
+public static class Input
+{
+    private static InputState State => Runtime.Current.Input;
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static bool GetPointer(PointerButton button) => State.GetPointer(button);
+
+    public static bool GetPointerDown(PointerButton button) => State.GetPointerDown(button);
+
+    public static bool GetPointerUp(PointerButton button) => State.GetPointerUp(button);
+
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    public static float GetAxis(string name) => State.GetAxis(name);
+}
