@@ -1,0 +1,116 @@
+using FarmSeason.Engine;
+
+namespace FarmSeason.Engine.Tests.Core;
+
+public class SceneTests
+{
+    private const float Frame = 1f / 60f;
+
+    private sealed class Marker : Component
+    {
+        public static int DestroyedCount;
+
+        protected internal override void OnDestroyed() => DestroyedCount++;
+    }
+
+    private static Runtime WithScenes()
+    {
+        var rt = new Runtime();
+        rt.Scenes.Register("Menu", _ =>
+        {
+            new GameObject("MenuRoot").AddComponent<Marker>();
+            new GameObject("Play") { Tag = "Button" };
+        });
+        rt.Scenes.Register("Gameplay", _ =>
+        {
+            var root = new GameObject("Level");
+            new GameObject("Tractor", root.Transform) { Tag = "Player" };
+            var spare = new GameObject("Spare", root.Transform) { Tag = "Player" };
+            spare.SetActive(false);
+        });
+        return rt;
+    }
+
+    [Fact]
+    public void LoadByNameAppliesOnTheNextFrameAndReplacesTheScene()
+    {
+        using var rt = WithScenes();
+        rt.Scenes.LoadImmediately("Menu");
+        rt.Step(Frame);
+        Assert.Equal("Menu", rt.Scenes.ActiveScene.Name);
+        Assert.Equal(0, rt.Scenes.ActiveScene.BuildIndex);
+
+        Marker.DestroyedCount = 0;
+        rt.Scenes.LoadScene("Gameplay");
+        Assert.NotNull(GameObject.Find("MenuRoot"));
+        rt.Step(Frame);
+        Assert.Equal("Gameplay", rt.Scenes.ActiveScene.Name);
+        Assert.Null(GameObject.Find("MenuRoot"));
+        Assert.Equal(1, Marker.DestroyedCount);
+        Assert.Equal("Tractor", GameObject.FindWithTag("Player")!.Name);
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("Player").Count);
+    }
+
+    [Fact]
+    public void AsyncLoadByIndexAppliesAtALaterFrame()
+    {
+        using var rt = WithScenes();
+        rt.Scenes.LoadImmediately("Menu");
+        var load = rt.Scenes.LoadSceneAsync(1)!;
+        rt.Step(Frame);
+        Assert.False(load.IsDone);
+        Assert.Equal("Menu", rt.Scenes.ActiveScene.Name);
+        rt.Step(Frame);
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("Gameplay", rt.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void KeptObjectsSurviveLoads()
+    {
+        using var rt = WithScenes();
+        rt.Scenes.LoadImmediately("Menu");
+        var receiver = new GameObject("RewardNode");
+        new GameObject("Child", receiver.Transform);
+        GameObject.DontDestroyOnLoad(receiver.Transform.Find("Child")!.GameObject);
+        rt.Scenes.LoadScene("Gameplay");
+        rt.Step(Frame);
+        rt.Scenes.LoadScene(0);
+        rt.Step(Frame);
+        Assert.False(receiver.IsDestroyed);
+        Assert.Same(receiver, GameObject.Find("RewardNode"));
+        Assert.NotNull(GameObject.Find("Child"));
+    }
+
+    [Theory]
+    [InlineData("Nowhere")]
+    [InlineData("menu")]
+    public void UnknownSceneNameIsLoggedAndNothingChanges(string name)
+    {
+        using var rt = WithScenes();
+        rt.Scenes.LoadImmediately("Menu");
+        rt.Scenes.LoadScene(name);
+        Assert.Null(rt.Scenes.LoadSceneAsync(7));
+        rt.Step(Frame);
+        Assert.Equal("Menu", rt.Scenes.ActiveScene.Name);
+        Assert.Equal(2, rt.Log.Errors.Count);
+        Assert.Contains(name, rt.Log.Errors[0]);
+    }
+
+    [Fact]
+    public void FindSkipsInactiveObjectsAndTagLookupFollowsRetagging()
+    {
+        using var rt = new Runtime();
+        var a = new GameObject("Harvestor") { Tag = "Player" };
+        var b = new GameObject("Tractor");
+        Assert.Same(a, GameObject.FindWithTag("Player"));
+        a.SetActive(false);
+        Assert.Null(GameObject.FindWithTag("Player"));
+        Assert.Null(GameObject.Find("Harvestor"));
+        b.Tag = "Player";
+        Assert.Same(b, GameObject.FindWithTag("Player"));
+        b.Tag = GameObject.Untagged;
+        Assert.Null(GameObject.FindWithTag("Player"));
+    }
+}
