@@ -204,6 +204,9 @@ public sealed class GameObject
     /// <summary>The first active object with this name in the active scene or among the kept objects.</summary>
     public static GameObject? Find(string name) => Runtime.Current.Scenes.Find(name, includeInactive: false);
 
+    /// <summary>The first object with this name, also among inactive ones when asked.</summary>
+    public static GameObject? Find(string name, bool includeInactive) => Runtime.Current.Scenes.Find(name, includeInactive);
+
     /// <summary>The first active object with this tag.</summary>
     public static GameObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindWithTag(tag);
 

@@ -11,7 +11,8 @@ public sealed class RuntimeOptions
 
     public bool LogToConsole { get; init; }
 
-    public bool HostAttached { get; init; }
+    /// <summary>The publisher services behind the game, if any.</summary>
+    public IHostActivity? Host { get; init; }
 }
 
 /// <summary>
@@ -47,7 +48,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Ui = new UiEvents(this);
         Settings = new PersistentStore(options.DataDirectory, Log);
-        Application = new ApplicationState { HostAttached = options.HostAttached };
+        Application = new ApplicationState { Host = options.Host };
         HostMessages = new HostMessageQueue(this);
         Resources = new ResourceStore(options.ResourceRoot, Log);
         current = this;

@@ -10,8 +10,11 @@ public sealed class ApplicationState
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The host behind the bridge, if one is attached.</summary>
+    public IHostActivity? Host { get; set; }
+
     /// <summary>Whether a host device stands behind the bridge (the phone app, or the desktop host).</summary>
-    public bool HostAttached { get; set; }
+    public bool HostAttached => Host != null;
 
     /// <summary>Volume of everything the player hears, 0 … 1.</summary>
     public float ListenerVolume
@@ -37,6 +40,8 @@ public static class Application
     public static void Quit() => State.Quit();
 
     public static bool HostAttached => State.HostAttached;
+
+    public static IHostActivity? Host => State.Host;
 
     public static float ListenerVolume
     {
