@@ -50,6 +50,7 @@ public sealed class Runtime : IDisposable
         Application = new ApplicationState { HostAttached = options.HostAttached };
         HostMessages = new HostMessageQueue(this);
         Resources = new ResourceStore(options.ResourceRoot, Log);
+        Render = new RenderWorld();
         current = this;
     }
 
@@ -82,6 +83,9 @@ public sealed class Runtime : IDisposable
     public HostMessageQueue HostMessages { get; }
 
     public ResourceStore Resources { get; }
+
+    /// <summary>What the head draws: renderers, cameras, lights, sky, particles and terrains.</summary>
+    public RenderWorld Render { get; }
 
     internal Lifecycle Lifecycle { get; }
 
