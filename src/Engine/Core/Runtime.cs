@@ -51,6 +51,7 @@ public sealed class Runtime : IDisposable
         Application = new ApplicationState { Host = options.Host };
         HostMessages = new HostMessageQueue(this);
         Resources = new ResourceStore(options.ResourceRoot, Log);
+        Render = new RenderWorld();
         current = this;
     }
 
@@ -83,6 +84,9 @@ public sealed class Runtime : IDisposable
     public HostMessageQueue HostMessages { get; }
 
     public ResourceStore Resources { get; }
+
+    /// <summary>What the head draws: renderers, cameras, lights, sky, particles and terrains.</summary>
+    public RenderWorld Render { get; }
 
     internal Lifecycle Lifecycle { get; }
 

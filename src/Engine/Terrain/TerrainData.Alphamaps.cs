@@ -1,0 +1,162 @@
+namespace FarmSeason.Engine;
+
+/// <summary>
+/// The layer weights of the terrain: a grid of <see cref="AlphamapWidth"/> columns (along x)
+/// by <see cref="AlphamapHeight"/> rows (along z), one weight per layer in each cell. Cell
+/// (column c, row r) covers world x from origin.x + c · Size.X / AlphamapWidth and z from
+/// origin.z + r · Size.Z / AlphamapHeight; row and column 0 lie at the origin corner. Weights
+/// are stored as given, above 1 included; a new terrain is all layer 0.
+/// </summary>
+public sealed partial class TerrainData
+{
+    private TerrainLayer[] layers;
+    private float[] weights;
+    private RectInt dirty;
+
+    public int AlphamapWidth { get; private set; }
+
+    public int AlphamapHeight { get; private set; }
+
+    public int AlphamapLayers => layers.Length;
+
+    /// <summary>The layers in weight order. Setting them keeps the weights of layers that stay; new layers start at 0.</summary>
+    public TerrainLayer[] TerrainLayers
+    {
+        get => (TerrainLayer[])layers.Clone();
+        set
+        {
+            if (value is not { Length: > 0 })
+            {
+                Report($"Terrain '{Name}' needs at least one layer; its layers were kept.");
+                return;
+            }
+            var old = weights;
+            int oldCount = layers.Length, newCount = value.Length;
+            layers = (TerrainLayer[])value.Clone();
+            weights = new float[AlphamapWidth * AlphamapHeight * newCount];
+            for (int cell = 0; cell < AlphamapWidth * AlphamapHeight; cell++)
+            {
+                for (int l = 0; l < Math.Min(oldCount, newCount); l++)
+                    weights[cell * newCount + l] = old[cell * oldCount + l];
+            }
+            MarkDirty(new RectInt(0, 0, AlphamapWidth, AlphamapHeight));
+        }
+    }
+
+    /// <summary>Every weight in row order: index (row · AlphamapWidth + column) · AlphamapLayers + layer.</summary>
+    public ReadOnlySpan<float> AlphamapData => weights;
+
+    /// <summary>Grows with every write of weights.</summary>
+    public int AlphamapVersion { get; private set; }
+
+    /// <summary>The cells written since the head last took them; empty when nothing changed.</summary>
+    public RectInt DirtyRegion => dirty;
+
+    /// <summary>Starts over with a grid of the given size, all layer 0.</summary>
+    public void SetAlphamapResolution(int width, int height)
+    {
+        AlphamapWidth = Resolution(width, 1, "alphamap width", AlphamapWidth);
+        AlphamapHeight = Resolution(height, 1, "alphamap height", AlphamapHeight);
+        weights = FreshWeights(AlphamapWidth, AlphamapHeight, layers.Length);
+        MarkDirty(new RectInt(0, 0, AlphamapWidth, AlphamapHeight));
+    }
+
+    /// <summary>
+    /// The weights of a block of cells as [rows = <paramref name="height"/>, columns =
+    /// <paramref name="width"/>, layers], from column <paramref name="x"/> and row <paramref name="y"/>.
+    /// Cells off the grid are logged and read as 0.
+    /// </summary>
+    public float[,,] GetAlphamaps(int x, int y, int width, int height)
+    {
+        int n = layers.Length;
+        var result = new float[Math.Max(height, 0), Math.Max(width, 0), n];
+        var clip = Clip(new RectInt(x, y, width, height), AlphamapGrid, "GetAlphamaps");
+        for (int row = clip.Y; row < clip.YMax; row++)
+        {
+            for (int col = clip.X; col < clip.XMax; col++)
+            {
+                int at = (row * AlphamapWidth + col) * n;
+                for (int l = 0; l < n; l++)
+                    result[row - y, col - x, l] = weights[at + l];
+            }
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Writes a block of weights given as [rows, columns, layers] with its first cell at column
+    /// <paramref name="x"/>, row <paramref name="y"/>. The part off the grid is logged and left out;
+    /// a block with the wrong number of layers is logged and not written.
+    /// </summary>
+    public void SetAlphamaps(int x, int y, float[,,] map)
+    {
+        int n = layers.Length;
+        if (map.GetLength(2) != n)
+        {
+            Report($"SetAlphamaps on terrain '{Name}' got {map.GetLength(2)} layers for a terrain of {n}; nothing was written.");
+            return;
+        }
+        var clip = Clip(new RectInt(x, y, map.GetLength(1), map.GetLength(0)), AlphamapGrid, "SetAlphamaps");
+        if (clip.IsEmpty)
+            return;
+        for (int row = clip.Y; row < clip.YMax; row++)
+        {
+            for (int col = clip.X; col < clip.XMax; col++)
+            {
+                int at = (row * AlphamapWidth + col) * n;
+                for (int l = 0; l < n; l++)
+                    weights[at + l] = map[row - y, col - x, l];
+            }
+        }
+        MarkDirty(clip);
+    }
+
+    /// <summary>The weight of one layer in one cell; 0 off the grid.</summary>
+    public float GetWeight(int x, int y, int layer) =>
+        AlphamapGrid.Contains(x, y) && (uint)layer < (uint)layers.Length
+            ? weights[(y * AlphamapWidth + x) * layers.Length + layer]
+            : 0f;
+
+    /// <summary>The layer of greatest weight in a cell (the lowest index on a tie); 0 off the grid, with a log line.</summary>
+    public int DominantLayer(int x, int y)
+    {
+        if (!AlphamapGrid.Contains(x, y))
+        {
+            Report($"DominantLayer asked for cell ({x}, {y}) outside the {AlphamapWidth} x {AlphamapHeight} alphamap of terrain '{Name}'.");
+            return 0;
+        }
+        int n = layers.Length, at = (y * AlphamapWidth + x) * n, best = 0;
+        for (int l = 1; l < n; l++)
+        {
+            if (weights[at + l] > weights[at + best])
+                best = l;
+        }
+        return best;
+    }
+
+    /// <summary>Hands the cells written since the last call to the head, which uploads just those, and forgets them.</summary>
+    public bool TakeDirtyRegion(out RectInt region)
+    {
+        region = dirty;
+        dirty = default;
+        return !region.IsEmpty;
+    }
+
+    private RectInt AlphamapGrid => new(0, 0, AlphamapWidth, AlphamapHeight);
+
+    private void MarkDirty(RectInt area)
+    {
+        dirty = dirty.Union(area);
+        AlphamapVersion++;
+    }
+
+    private static float[] FreshWeights(int width, int height, int layerCount)
+    {
+        var w = new float[width * height * layerCount];
+        for (int i = 0; i < w.Length; i += layerCount)
+            w[i] = 1f;
+        return w;
+    }
+
+    private static TerrainLayer DefaultLayer() => new("Grass", new Color(0.42f, 0.6f, 0.27f));
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using FarmSeason.Engine;
+
+namespace FarmSeason.Engine.Tests.Rendering;
+
+public class ParticleSystemTests
+{
+    private const float Frame = 1f / 60;
+
+    [Theory]
+    [InlineData(10f, 60, 1000, 10)]
+    [InlineData(30f, 120, 1000, 60)]
+    [InlineData(7f, 90, 1000, 10)]
+    [InlineData(1000f, 60, 50, 50)]
+    public void Emits_at_its_rate_up_to_the_cap(float rate, int frames, int max, int expected)
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(rate, lifetime: 100f);
+        ps.MaxParticles = max;
+
+        RunFrames(rt, frames + 1);
+
+        Assert.InRange(ps.ParticleCount, expected - 1, expected + 1);
+    }
+
+    [Fact]
+    public void Stop_lets_out_no_more_and_the_live_ones_die_out()
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(50f, lifetime: 0.5f);
+        RunFrames(rt, 30);
+        Assert.True(ps.ParticleCount > 0);
+
+        ps.Stop();
+        int atStop = ps.ParticleCount;
+        RunFrames(rt, 1);
+
+        Assert.False(ps.IsPlaying);
+        Assert.InRange(ps.ParticleCount, 1, atStop);
+        RunFrames(rt, 40);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsAlive);
+    }
+
+    [Fact]
+    public void Emission_off_stops_new_particles_while_playing_and_on_brings_them_back()
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(60f, lifetime: 100f);
+        RunFrames(rt, 31);
+        ps.EmissionEnabled = false;
+        int atOff = ps.ParticleCount;
+
+        RunFrames(rt, 60);
+
+        Assert.True(ps.IsPlaying);
+        Assert.False(ps.IsEmitting);
+        Assert.Equal(atOff, ps.ParticleCount);
+
+        ps.EmissionEnabled = true;
+        RunFrames(rt, 60);
+        Assert.InRange(ps.ParticleCount, atOff + 59, atOff + 61);
+    }
+
+    [Theory]
+    [InlineData(true, 20)]
+    [InlineData(false, 0)]
+    public void Unscaled_systems_keep_running_when_the_game_is_all_but_stopped(bool unscaled, int expected)
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(20f, lifetime: 100f);
+        ps.UseUnscaledTime = unscaled;
+        rt.TimeState.TimeScale = 0.00001f;
+
+        RunFrames(rt, 61);
+
+        Assert.InRange(ps.ParticleCount, expected - 1, expected + 1);
+    }
+
+    [Fact]
+    public void A_system_that_does_not_loop_stops_after_its_duration()
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(10f, lifetime: 100f);
+        ps.Looping = false;
+        ps.Duration = 0.5f;
+
+        RunFrames(rt, 120);
+
+        Assert.False(ps.IsPlaying);
+        Assert.InRange(ps.ParticleCount, 4, 6);
+    }
+
+    [Fact]
+    public void Bursts_fire_once_in_every_cycle()
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(0f, lifetime: 100f);
+        ps.Duration = 1f;
+        ps.Bursts.Add(new ParticleBurst(0f, 5));
+        ps.Bursts.Add(new ParticleBurst(0.5f, 1));
+
+        RunFrames(rt, 141);
+
+        Assert.Equal(3 * 5 + 2 * 1, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void Play_on_awake_off_waits_for_play_but_emit_works_at_once()
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(30f, lifetime: 100f);
+        ps.PlayOnAwake = false;
+        RunFrames(rt, 30);
+        Assert.Equal(0, ps.ParticleCount);
+
+        ps.Emit(4);
+        Assert.Equal(4, ps.ParticleCount);
+
+        ps.Play();
+        RunFrames(rt, 60);
+        Assert.InRange(ps.ParticleCount, 33, 35);
+    }
+
+    [Fact]
+    public void Negative_emit_is_logged_and_ignored()
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(0f, lifetime: 1f);
+
+        ps.Emit(-3);
+
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.Contains(rt.Log.Errors, e => e.Contains("-3"));
+    }
+
+    [Fact]
+    public void Same_seed_gives_the_same_particles()
+    {
+        using var rt = new Runtime();
+        var a = MakeSystem(40f, lifetime: 100f);
+        var b = MakeSystem(40f, lifetime: 100f);
+        a.RandomSeed = b.RandomSeed = 1234;
+        a.StartSpeed = b.StartSpeed = new FloatRange(1f, 6f);
+
+        RunFrames(rt, 30);
+
+        Assert.Equal(a.Particles.ToArray().Select(p => p.Position), b.Particles.ToArray().Select(p => p.Position));
+        Assert.True(a.ParticleCount > 10);
+    }
+
+    [Theory]
+    [InlineData(SimulationSpace.Local, 10f)]
+    [InlineData(SimulationSpace.World, 0f)]
+    public void Local_particles_move_with_their_object_and_world_ones_stay(SimulationSpace space, float shift)
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(0f, lifetime: 100f);
+        ps.SimulationSpace = space;
+        ps.StartSpeed = 0f;
+        ps.Shape = ParticleShape.Sphere(0f);
+        RunFrames(rt, 1);
+        ps.Emit(1);
+        float before = ps.Particles[0].Position.X;
+
+        ps.Transform.Position += new Vector3(10, 0, 0);
+
+        Assert.Equal(before + shift, ps.Particles[0].Position.X, 4);
+    }
+
+    [Fact]
+    public void Gravity_pulls_particles_down_in_world_space_whatever_the_object_turn()
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(0f, lifetime: 100f);
+        ps.Transform.EulerAngles = new Vector3(0, 0, 90);
+        ps.StartSpeed = 0f;
+        ps.GravityModifier = 1f;
+        ps.Shape = ParticleShape.Sphere(0f);
+        RunFrames(rt, 1);
+        ps.Emit(1);
+
+        RunFrames(rt, 30);
+
+        var p = ps.Particles[0];
+        Assert.True(p.Position.Y < -0.5f);
+        Assert.Equal(0f, p.Position.X, 3);
+    }
+
+    private static ParticleSystem MakeSystem(float rate, float lifetime)
+    {
+        var ps = new GameObject("dust").AddComponent<ParticleSystem>();
+        ps.RateOverTime = rate;
+        ps.Lifetime = lifetime;
+        return ps;
+    }
+
+    /// <summary>The first frame delivers the activation and plays the system; emission starts with its update.</summary>
+    private static void RunFrames(Runtime rt, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            rt.Step(Frame);
+    }
+}

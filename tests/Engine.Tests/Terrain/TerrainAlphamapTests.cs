@@ -1,0 +1,153 @@
+using System.Numerics;
+using FarmSeason.Engine;
+
+namespace FarmSeason.Engine.Tests.Terrain;
+
+public class TerrainAlphamapTests
+{
+    private const int Width = 8;
+    private const int Height = 6;
+    private const int Layers = 3;
+
+    [Fact]
+    public void New_terrain_is_all_layer_zero()
+    {
+        var data = MakeData();
+
+        var all = data.GetAlphamaps(0, 0, Width, Height);
+
+        Assert.Equal(new[] { Height, Width, Layers }, new[] { all.GetLength(0), all.GetLength(1), all.GetLength(2) });
+        for (int r = 0; r < Height; r++)
+        {
+            for (int c = 0; c < Width; c++)
+                Assert.Equal((1f, 0f, 0f), (all[r, c, 0], all[r, c, 1], all[r, c, 2]));
+        }
+    }
+
+    [Fact]
+    public void Blocks_are_rows_by_columns_by_layers_and_round_trip()
+    {
+        var data = MakeData();
+        var block = new float[2, 3, Layers];
+        for (int r = 0; r < 2; r++)
+        {
+            for (int c = 0; c < 3; c++)
+            {
+                for (int l = 0; l < Layers; l++)
+                    block[r, c, l] = 100 * r + 10 * c + l;
+            }
+        }
+
+        data.SetAlphamaps(1, 2, block);
+
+        // Row r of the block lands on alphamap row y + r (along z), column c on column x + c (along x).
+        Assert.Equal(121f, data.GetWeight(1 + 2, 2 + 1, 1));
+        Assert.Equal(20f, data.GetWeight(1 + 2, 2 + 0, 0));
+        Assert.Equal(1f, data.GetWeight(0, 2, 0));
+        Assert.Equal(block, data.GetAlphamaps(1, 2, 3, 2));
+    }
+
+    [Theory]
+    [InlineData(-1, -1, 3, 3, 0, 0, 2, 2)]
+    [InlineData(6, 4, 4, 4, 6, 4, 2, 2)]
+    [InlineData(7, -2, 1, 10, 7, 0, 1, 6)]
+    [InlineData(20, 20, 2, 2, 0, 0, 0, 0)]
+    public void Rectangles_reaching_outside_are_clipped_and_logged(int x, int y, int w, int h,
+        int insideX, int insideY, int insideW, int insideH)
+    {
+        using var rt = new Runtime();
+        var data = MakeData();
+        data.TakeDirtyRegion(out _);
+        var block = Filled(h, w, 7f);
+
+        data.SetAlphamaps(x, y, block);
+
+        Assert.Contains(rt.Log.Errors, e => e.Contains("SetAlphamaps"));
+        var inside = new RectInt(insideX, insideY, insideW, insideH);
+        for (int r = 0; r < Height; r++)
+        {
+            for (int c = 0; c < Width; c++)
+                Assert.Equal(inside.Contains(c, r) ? 7f : 0f, data.GetWeight(c, r, 2));
+        }
+        Assert.Equal(!inside.IsEmpty, data.TakeDirtyRegion(out var dirty));
+        Assert.Equal(inside.IsEmpty ? default : inside, dirty);
+
+        var read = data.GetAlphamaps(x, y, w, h);
+        Assert.Equal(new[] { h, w }, new[] { read.GetLength(0), read.GetLength(1) });
+        Assert.Contains(rt.Log.Errors, e => e.Contains("GetAlphamaps"));
+    }
+
+    [Fact]
+    public void A_block_with_the_wrong_layer_count_is_refused()
+    {
+        using var rt = new Runtime();
+        var data = MakeData();
+
+        data.SetAlphamaps(0, 0, new float[1, 1, Layers + 1]);
+
+        Assert.Equal(1f, data.GetWeight(0, 0, 0));
+        Assert.Contains(rt.Log.Errors, e => e.Contains("layers"));
+    }
+
+    [Fact]
+    public void Dirty_region_gathers_writes_until_taken()
+    {
+        var data = MakeData();
+        Assert.True(data.TakeDirtyRegion(out var first));
+        Assert.Equal(new RectInt(0, 0, Width, Height), first);
+        Assert.False(data.TakeDirtyRegion(out _));
+        int version = data.AlphamapVersion;
+
+        data.SetAlphamaps(1, 1, Filled(1, 1, 2f));
+        data.SetAlphamaps(4, 3, Filled(2, 1, 2f));
+
+        Assert.Equal(version + 2, data.AlphamapVersion);
+        Assert.True(data.TakeDirtyRegion(out var dirty));
+        Assert.Equal(new RectInt(1, 1, 4, 4), dirty);
+        Assert.False(data.TakeDirtyRegion(out var none));
+        Assert.True(none.IsEmpty);
+    }
+
+    [Fact]
+    public void Dominant_layer_picks_the_heaviest_weight()
+    {
+        using var rt = new Runtime();
+        var data = MakeData();
+        data.SetAlphamaps(2, 3, new float[,,] { { { 0f, 0f, 13f } } });
+        data.SetAlphamaps(3, 3, new float[,,] { { { 0.5f, 0.5f, 0f } } });
+
+        Assert.Equal(2, data.DominantLayer(2, 3));
+        Assert.Equal(0, data.DominantLayer(3, 3));
+        Assert.Equal(0, data.DominantLayer(0, 0));
+        Assert.Equal(0, data.DominantLayer(Width, 0));
+        Assert.Single(rt.Log.Errors);
+    }
+
+    [Fact]
+    public void Changing_the_layers_keeps_the_weights_of_those_that_stay()
+    {
+        var data = MakeData();
+        data.SetAlphamaps(0, 0, new float[,,] { { { 0f, 4f, 0f } } });
+
+        data.TerrainLayers = [new("grass", Color.Green), new("soil", Color.Grey)];
+
+        Assert.Equal(2, data.AlphamapLayers);
+        Assert.Equal(4f, data.GetWeight(0, 0, 1));
+        Assert.Equal(1f, data.GetWeight(1, 0, 0));
+    }
+
+    private static TerrainData MakeData() =>
+        new(new Vector3(80, 10, 60), 17, Width, Height,
+            [new("grass", Color.Green), new("soil", Color.Grey), new("rows", Color.Black)]);
+
+    private static float[,,] Filled(int rows, int cols, float lastLayer)
+    {
+        var block = new float[rows, cols, Layers];
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < cols; c++)
+                block[r, c, Layers - 1] = lastLayer;
+        }
+        return block;
+    }
+}
