@@ -1,0 +1,8 @@
+namespace FarmSeason.Game.Engine;
+
+/// <summary>Settings of the build that the host bridge passes on; the launcher may set them.</summary>
+public static class HostConfig
+{
+    /// <summary>Contact address shown by the customer-service dialog; empty unless the build sets one.</summary>
+    public static string CustomerServiceAddress { get; set; } = "";
+}

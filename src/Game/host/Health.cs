@@ -1,0 +1,42 @@
+using FarmSeason.Engine;
+
+namespace FarmSeason.Game.Host;
+
+/// <summary>The health-advice screen that opens every game, then the scene named in <see cref="NextScene"/>.</summary>
+public sealed class Health : Component
+{
+    public const string SceneName = "health";
+
+    /// <summary>Channels that show no advice screen.</summary>
+    private static readonly string[] SkipChannels = { "none", "overseas", "hwedu" };
+
+    public GameObject? health;
+    public string NextScene = "Menu";
+
+    /// <summary>Run once when the first scene has loaded: every game starts on the advice screen.</summary>
+    public static void Initialize(Runtime runtime)
+    {
+        if (runtime.Scenes.ActiveScene.Name != SceneName)
+            runtime.Scenes.LoadScene(SceneName);
+    }
+
+    protected override void Start()
+    {
+        if (Array.IndexOf(SkipChannels, Channel()) >= 0)
+        {
+            health?.SetActive(false);
+            DownHealth();
+        }
+        else
+        {
+            health?.SetActive(true);
+            Invoke(nameof(DownHealth), 3f);
+        }
+        // Asked again, as the bridge logs every question to the host.
+        SettingsStore.SetString("lang", Channel() == "overseas" ? "en" : "zh");
+    }
+
+    private static string Channel() => Constant.instance?.getChannel() ?? "";
+
+    public void DownHealth() => Scenes.Load(NextScene);
+}

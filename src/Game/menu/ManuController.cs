@@ -1,0 +1,167 @@
+using System.Collections;
+using FarmSeason.Engine;
+using FarmSeason.Game.Host;
+
+namespace FarmSeason.Game.Menu;
+
+/// <summary>
+/// The main menu: panel switches, control mode and music choices, crop and level choice, and
+/// the loading sequence into the level scene. Its static fields carry the chosen level and crop
+/// into the level scene and live for the whole run.
+/// </summary>
+public sealed partial class ManuController : Component
+{
+    public const string LevelScene = "Gameplay";
+
+    /// <summary>Level number inside the current crop chain.</summary>
+    public static int count;
+
+    /// <summary>Crop chain: 2 rice, anything else wheat.</summary>
+    public static int rc;
+
+    /// <summary>Which crop load the level shows: true rice.</summary>
+    public static bool rice;
+
+    /// <summary>Stage choice 1 … 3.</summary>
+    public static int sc;
+
+    public static ManuController? instance;
+
+    public GameObject? Manu;
+    public GameObject? Setting;
+    public GameObject? Stage;
+    public GameObject? LevelWheat;
+    public GameObject? LevelRice;
+    public GameObject? Loading;
+    public GameObject? Load2;
+    public GameObject? Exitpanel;
+
+    public static ManuController? Instance => instance;
+
+    protected override void Start()
+    {
+        instance = this;
+        SettingsStore.SetString("lang", "zh");
+        Time.TimeScale = 1f;
+        rc = 1;
+        rice = false;
+        SettingsStore.SetString("Control", "Button");
+        Report(1);
+    }
+
+    private static void Report(int state) => Constant.instance?.changeState(state);
+
+    private static void Show(GameObject? panel) => panel?.SetActive(true);
+
+    private static void Hide(params GameObject?[] panels)
+    {
+        foreach (var p in panels)
+            p?.SetActive(false);
+    }
+
+    // ---- panels ----
+
+    public void Manupanel()
+    {
+        Show(Manu);
+        Hide(LevelWheat, LevelRice, Setting, Exitpanel, Stage);
+    }
+
+    public void setting()
+    {
+        Show(Setting);
+        Hide(Manu, LevelWheat, Exitpanel, Stage, LevelRice);
+    }
+
+    public void Levelswheat()
+    {
+        Show(LevelWheat);
+        Hide(Manu, LevelRice, Setting, Exitpanel, Stage);
+        Report(7);
+    }
+
+    public void Levelsrice()
+    {
+        Show(LevelRice);
+        Hide(Manu, LevelWheat, Setting, Exitpanel, Stage);
+        Report(6);
+    }
+
+    public void stages()
+    {
+        Report(5);
+        Show(Stage);
+        Hide(Manu, LevelWheat, Setting, Exitpanel, LevelRice);
+        Report(5);
+    }
+
+    public void Exitpanels()
+    {
+        Show(Exitpanel);
+        Hide(Manu, LevelWheat, Setting, Stage, LevelRice);
+    }
+
+    public void Loadingpanel()
+    {
+        Show(Loading);
+        Hide(Manu, Setting, Exitpanel, Stage, LevelRice);
+    }
+
+    // ---- choices ----
+
+    public void Button() => SettingsStore.SetString("Control", "Button");
+
+    public void Steer() => SettingsStore.SetString("Control", "Steering");
+
+    public void Tilt() => SettingsStore.SetString("Control", "Tilt");
+
+    public void Sound1() => SettingsStore.SetInt("su1", 1);
+
+    public void Sound2() => SettingsStore.SetInt("su2", 1);
+
+    public void Sound3() => SettingsStore.SetInt("su3", 1);
+
+    public void Sound4() => SettingsStore.SetInt("su4", 1);
+
+    public void R() => rc = 2;
+
+    public void rices() => rice = true;
+
+    public void S1() => sc = 1;
+
+    public void S2() => sc = 2;
+
+    public void S3() => sc = 3;
+
+    // Button targets that do nothing: leaving the game and the host actions live on the host buttons.
+    public void hide() { }
+
+    public void exit() { }
+
+    public void Rateus() { }
+
+    public void Morebyus() { }
+
+    public void Backpress() { }
+
+    public void PAUSED() { }
+
+    // ---- levels ----
+
+    /// <summary>Starts the loading sequence and chooses level <paramref name="n"/>.</summary>
+    public void ChooseLevel(int n)
+    {
+        StartSequence(Loading2(), nameof(Loading2));
+        count = n;
+    }
+
+    public IEnumerator Loading2()
+    {
+        Hide(LevelWheat, LevelRice);
+        Show(Loading);
+        yield return Wait.Seconds(2f);
+        Show(Load2);
+        yield return Wait.Seconds(4f);
+        Scenes.Load(LevelScene);
+    }
+}

@@ -1,0 +1,191 @@
+using FarmSeason.Engine;
+using FarmSeason.Game.Host;
+
+namespace FarmSeason.Game.Tests.Host;
+
+public class ConstantTests
+{
+    /// <summary>The three situations of the bridge: test mode, a host with test mode off, no host with test mode off.</summary>
+    public enum Mode
+    {
+        Test,
+        Host,
+        NoHost,
+    }
+
+    private static (Runtime Rt, Constant Bridge, FakeHost Host) Make(Mode mode)
+    {
+        var host = new FakeHost();
+        host.Answers["getReward"] = false;
+        host.Answers["getOrder"] = true;
+        host.Answers["getChannel"] = "vivo";
+        host.Answers["getAge"] = 12;
+        host.Answers["getStatus"] = 3;
+        host.Answers["getAdProj"] = false;
+        host.Answers["getPlan"] = 2;
+        var rt = new Runtime(new RuntimeOptions { Host = mode == Mode.NoHost ? null : host });
+        Constant.instance = null;
+        var bridge = new GameObject("Constant").AddComponent<Constant>();
+        bridge.isTest = mode == Mode.Test;
+        rt.Step(1f / 60f);
+        rt.Log.Clear();
+        host.Calls.Clear();
+        return (rt, bridge, host);
+    }
+
+    public static TheoryData<Mode, string, object, string> Getters => new()
+    {
+        { Mode.Test, "getReward", false, "getReward：True" },
+        { Mode.Host, "getReward", false, "getReward：True" },
+        { Mode.NoHost, "getReward", true, "getReward：True" },
+        { Mode.Test, "getOrder", false, "getOrder：False" },
+        { Mode.Host, "getOrder", true, "getOrder：False" },
+        { Mode.NoHost, "getOrder", false, "getOrder：False" },
+        { Mode.Test, "getChannel", "none", "getChannel：xiaomi" },
+        { Mode.Host, "getChannel", "vivo", "getChannel：xiaomi" },
+        { Mode.NoHost, "getChannel", "xiaomi", "getChannel：xiaomi" },
+        { Mode.Test, "getAge", 18, "getAge：8" },
+        { Mode.Host, "getAge", 12, "getAge：8" },
+        { Mode.NoHost, "getAge", 8, "getAge：8" },
+        { Mode.Test, "getStatus", 0, "getStatus0" },
+        { Mode.Host, "getStatus", 3, "getStatus0" },
+        { Mode.Test, "getAdProj", false, "getAdProjTrue" },
+        { Mode.Host, "getAdProj", false, "getAdProjTrue" },
+        { Mode.NoHost, "getAdProj", true, "getAdProjTrue" },
+        { Mode.Host, "getPlan", 2, "getPlan0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Getters))]
+    public void GettersLogThePreviousValueAndAnswerByMode(Mode mode, string getter, object expected, string logLine)
+    {
+        var (rt, bridge, host) = Make(mode);
+        using (rt)
+        {
+            var answer = typeof(Constant).GetMethod(getter)!.Invoke(bridge, null);
+            Assert.Equal(expected, answer);
+            Assert.Equal(new[] { logLine }, rt.Log.Lines);
+            Assert.Equal(mode == Mode.Host ? new[] { getter } : Array.Empty<string>(), host.Calls);
+        }
+    }
+
+    [Fact]
+    public void HostAnswersAreKeptAndTestAnswersAreNot()
+    {
+        var (rt, bridge, _) = Make(Mode.Host);
+        using (rt)
+        {
+            bridge.getReward();
+            bridge.getReward();
+            Assert.Equal("getReward：False", rt.Log.Lines[1]);
+            Assert.False(bridge.bReward);
+
+            bridge.isTest = true;
+            bridge.getAge();
+            Assert.Equal(8, bridge.nAge);
+        }
+    }
+
+    [Theory]
+    [InlineData(Mode.Test, new[] { "moreGame", "exit" }, new string[0], true)]
+    [InlineData(Mode.Host, new[] { "showTip：hi", "clickYS", "clickKF", "wuchu", "moreGame", "exit" },
+        new[] { "showTip(hi)", "clickYS", "openDialog(客服邮箱,)", "wuchu", "moreGame", "exit" }, false)]
+    [InlineData(Mode.NoHost, new[] { "showTip：hi", "clickYS", "clickKF", "wuchu", "moreGame", "exit" }, new string[0], false)]
+    public void ActionsLogAndCallTheHostByMode(Mode mode, string[] lines, string[] calls, bool quits)
+    {
+        var (rt, bridge, host) = Make(mode);
+        using (rt)
+        {
+            bridge.showTip("hi");
+            bridge.clickYS();
+            bridge.clickKF();
+            bridge.wuchu();
+            bridge.moreGame();
+            bridge.exit();
+            Assert.Equal(lines, rt.Log.Lines);
+            Assert.Equal(calls, host.Calls);
+            Assert.Equal(quits, rt.Application.IsQuitting);
+        }
+    }
+
+    [Theory]
+    [InlineData(Mode.Test)]
+    [InlineData(Mode.NoHost)]
+    public void RequestsCompleteAtOnceWithoutAHost(Mode mode)
+    {
+        var (rt, bridge, _) = Make(mode);
+        using (rt)
+        {
+            int videos = 0, orders = 0;
+            bridge.openVideo(() => videos++);
+            bridge.pay(0, () => orders++);
+            Assert.Equal((1, 1), (videos, orders));
+            Assert.Equal(new[] { "openVideo", "pay0" }, rt.Log.Lines);
+        }
+    }
+
+    [Fact]
+    public void OnlyTheLastVideoRequestRunsWhenTheHostReports()
+    {
+        var (rt, bridge, host) = Make(Mode.Host);
+        using (rt)
+        {
+            var receiver = GameObject.Find("RewardNode");
+            Assert.Null(receiver); // no template in this scene
+            var node = new GameObject("RewardNode").AddComponent<RewardNode>();
+            rt.Step(1f / 60f);
+
+            var ran = new List<string>();
+            bridge.openVideo(() => ran.Add("first"));
+            bridge.openVideo(() => ran.Add("second"));
+            bridge.pay(0, () => ran.Add("bought"));
+            Assert.Empty(ran);
+            Assert.Equal(new[] { "openVideo", "openVideo", "pay(0)" }, host.Calls);
+
+            rt.HostMessages.Send("RewardNode", "RewardSuccess");
+            rt.HostMessages.Send("RewardNode", "buySuccess");
+            rt.HostMessages.Send("RewardNode", "budan", "A7");
+            rt.HostMessages.Send("RewardNode", "ConfirmErase");
+            rt.Step(1f / 60f);
+
+            Assert.Equal(new[] { "second", "bought" }, ran);
+            Assert.Equal(1, rt.Settings.GetInt("budanA7"));
+            Assert.Contains("budanA7", rt.Log.Lines);
+            Assert.Contains(rt.Log.Errors, e => e.Contains("ConfirmErase") && e.Contains("dropped"));
+        }
+    }
+
+    [Fact]
+    public void FirstBridgeMakesTheReceiverOnceFromItsTemplate()
+    {
+        using var rt = new Runtime();
+        Constant.instance = null;
+        var template = GameObject.CreateTemplate("RewardNodeTemplate");
+        template.AddComponent<RewardNode>();
+        var first = new GameObject("Constant").AddComponent<Constant>();
+        first.RewardNode = template;
+        rt.Step(1f / 60f);
+        var second = new GameObject("Constant2").AddComponent<Constant>();
+        second.RewardNode = template;
+        rt.Step(1f / 60f);
+
+        Assert.Same(first, Constant.instance);
+        Assert.NotNull(GameObject.Find("RewardNode"));
+        Assert.Equal(new[] { "Constant Start", "RewardNode was made from its template.", "Constant Start", "RewardNode already exists in the scene." },
+            rt.Log.Lines);
+
+        GameObject.Destroy(first.GameObject);
+        rt.Step(1f / 60f);
+        Assert.Null(Constant.instance);
+    }
+
+    [Fact]
+    public void MissingTemplateIsAnErrorLine()
+    {
+        using var rt = new Runtime();
+        Constant.instance = null;
+        new GameObject("Constant").AddComponent<Constant>();
+        rt.Step(1f / 60f);
+        Assert.Single(rt.Log.Errors, e => e.Contains("RewardNode template not found"));
+    }
+}
