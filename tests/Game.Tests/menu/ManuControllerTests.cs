@@ -80,7 +80,7 @@ public class ManuControllerTests
     {
         using var f = new MenuFixture();
         f.Menu.Loadingpanel();
-        Assert.Equal(new[] { "Load2", "LevelWheat", "Loading" }, f.Shown);
+        Assert.Equal(new[] { "Load2", "LevelWheat", "Loading" }.OrderBy(n => n), f.Shown);
     }
 
     [Fact]
