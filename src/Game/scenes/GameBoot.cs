@@ -1,6 +1,6 @@
 using FarmSeason.Engine;
 
-namespace FarmSeason.Game.Scenes;
+namespace FarmSeason.Game.SceneData;
 
 /// <summary>Starts the game in a runtime: registers every scene and opens the first one.</summary>
 public static class GameBoot
