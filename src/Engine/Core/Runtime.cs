@@ -143,6 +143,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        Physics.Dispose();
         logFile?.Dispose();
         logFile = null;
         if (current == this)

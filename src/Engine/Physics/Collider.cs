@@ -1,9 +1,94 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
 namespace FarmSeason.Engine;
 
-/// <summary>A shape on a scene object, solid or a trigger volume.</summary>
+/// <summary>
+/// A shape on a scene object, solid or a trigger volume. Under a rigid body (on the body's
+/// object or below it) the shape moves with that body; anywhere else it is static and follows
+/// its transform when game code moves it.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger;
+    private bool isTrigger;
+
+    [NotCopied]
+    internal ColliderState? State;
+
+    private protected Collider()
+    {
+    }
+
+    /// <summary>A trigger volume reports enter and leave and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+                return;
+            isTrigger = value;
+            Reshape();
+        }
+    }
+
+    /// <summary>The rigid body this collider is a shape of, or null for a static collider.</summary>
+    public RigidBody? AttachedRigidBody => State?.Owner?.Component;
+
+    /// <summary>Whether the collider may be a shape of a moving body.</summary>
+    internal virtual bool AllowedOnBodies => true;
+
+    protected internal override void OnEnabled() => Runtime.For(this).Physics.Add(this);
+
+    protected internal override void OnDisabled() => Runtime.For(this).Physics.Remove(this);
+
+    protected internal override void OnDestroyed() => Runtime.For(this).Physics.Remove(this);
+
+    /// <summary>Rebuilds the shapes at the next physics step after a size or flag changed.</summary>
+    private protected void Reshape()
+    {
+        if (State != null)
+            Runtime.For(this).Physics.Reshape(this);
+    }
+
+    /// <summary>Makes the library shapes, placed in the frame of the body that carries them.</summary>
+    internal abstract void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes, LogBook log);
+
+    private protected static float Positive(float value, float fallback, string what, Collider owner, LogBook log)
+    {
+        if (float.IsFinite(value) && value > 0f)
+            return value;
+        log.Error($"{owner.GetType().Name} on '{owner.Name}' has an invalid {what} ({value}); {fallback} is used.");
+        return fallback;
+    }
+
+    private protected static Vector3 Finite(Vector3 value, string what, Collider owner, LogBook log)
+    {
+        if (JitterMath.IsFinite(value))
+            return value;
+        log.Error($"{owner.GetType().Name} on '{owner.Name}' has an invalid {what}; zero is used.");
+        return Vector3.Zero;
+    }
+}
+
+/// <summary>Where a collider sits in the frame of the body that carries its shapes.</summary>
+internal readonly struct ShapePlacement
+{
+    public ShapePlacement(Matrix4x4 toBody, Quaternion rotation, Vector3 scale)
+    {
+        ToBody = toBody;
+        Rotation = rotation;
+        Scale = scale;
+    }
+
+    /// <summary>From the collider's local space (scaled) to the body frame.</summary>
+    public Matrix4x4 ToBody { get; }
+
+    /// <summary>The collider's rotation in the body frame.</summary>
+    public Quaternion Rotation { get; }
+
+    /// <summary>The collider's world scale.</summary>
+    public Vector3 Scale { get; }
 }
 
 /// <summary>What a collision enter reports.</summary>
@@ -11,7 +96,13 @@ public sealed class Collision
 {
     public Collision(Collider other) => Collider = other;
 
+    /// <summary>The other collider.</summary>
     public Collider Collider { get; }
 
     public GameObject GameObject => Collider.GameObject;
+
+    public Transform Transform => Collider.Transform;
+
+    /// <summary>The rigid body of the other collider, if it has one.</summary>
+    public RigidBody? RigidBody => Collider.AttachedRigidBody;
 }

@@ -1,0 +1,191 @@
+using System.Numerics;
+using static FarmSeason.Engine.Tests.Physics.PhysicsScene;
+
+namespace FarmSeason.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private static readonly Vector3 Outside = new(10f, 0.5f, 0f);
+    private static readonly Vector3 Inside = new(0f, 0.5f, 0f);
+
+    [Fact]
+    public void A_body_entering_a_volume_is_heard_once_while_it_stays_and_once_when_it_leaves()
+    {
+        using var rt = new Runtime();
+        Ground();
+        var zone = Listen(Volume("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f)));
+        var tractor = Body("Tractor", Outside, Vector3.One, kinematic: true);
+        var driver = Listen(tractor.GameObject);
+        rt.Frames(3);
+        Assert.Empty(zone.Events);
+
+        tractor.Transform.Position = Inside;
+        rt.Frames(20);
+        Assert.Equal(new[] { "enter Tractor" }, zone.Events);
+        Assert.Equal(new[] { "enter Zone" }, driver.Events);
+
+        tractor.Transform.Position = Outside;
+        rt.Frames(20);
+        Assert.Equal(new[] { "enter Tractor", "exit Tractor" }, zone.Events);
+        Assert.Equal(new[] { "enter Zone", "exit Zone" }, driver.Events);
+    }
+
+    [Fact]
+    public void A_dynamic_body_falls_through_a_volume_and_rests_inside_it_without_leaving()
+    {
+        using var rt = new Runtime();
+        Ground();
+        var zone = Listen(Volume("Heap", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f)));
+        var box = Body("Dung", new Vector3(0f, 4f, 0f), Vector3.One);
+        rt.Frames(150);
+        Assert.Equal(new[] { "enter Dung" }, zone.Events);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Two_colliders_of_one_machine_entering_a_volume_give_two_enters()
+    {
+        using var rt = new Runtime();
+        var zone = Listen(Volume("Zone", new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 6f)));
+        var machine = Body("Tractor", Outside, new Vector3(1f, 1f, 1f), kinematic: true);
+        var hood = new GameObject("Hood", machine.Transform);
+        hood.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        hood.AddComponent<BoxCollider>();
+        var driver = Listen(machine.GameObject);
+        rt.Frames(2);
+
+        machine.Transform.Position = Inside;
+        rt.Frames(2);
+
+        Assert.Equal(new[] { "enter Tractor", "enter Hood" }, zone.Events);
+        // The hood's enter reaches the body's object as well as the hood's own.
+        Assert.Equal(new[] { "enter Zone", "enter Zone" }, driver.Events);
+    }
+
+    public static TheoryData<string> Departures => new() { "deactivate", "destroy", "disable collider" };
+
+    [Theory]
+    [MemberData(nameof(Departures))]
+    public void A_body_that_goes_away_inside_a_volume_is_heard_leaving_at_once(string how)
+    {
+        using var rt = new Runtime();
+        var zone = Listen(Volume("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f)));
+        var machine = Body("Trolley", Inside, Vector3.One, kinematic: true);
+        var own = Listen(machine.GameObject);
+        rt.Frames(2);
+        Assert.Equal(new[] { "enter Trolley" }, zone.Events);
+
+        switch (how)
+        {
+            case "deactivate":
+                machine.GameObject.SetActive(false);
+                break;
+            case "destroy":
+                GameObject.Destroy(machine.GameObject);
+                rt.Step(0f);
+                break;
+            default:
+                machine.GetComponent<BoxCollider>()!.Enabled = false;
+                break;
+        }
+
+        Assert.Equal(new[] { "enter Trolley", "exit Trolley" }, zone.Events);
+        // Only a side that is still active hears it.
+        Assert.Equal(how == "disable collider" ? new[] { "enter Zone", "exit Zone" } : new[] { "enter Zone" }, own.Events);
+        rt.Frames(5);
+        Assert.Equal(2, zone.Events.Count);
+    }
+
+    [Fact]
+    public void A_volume_that_is_deactivated_around_a_body_tells_the_body()
+    {
+        using var rt = new Runtime();
+        var zoneObject = Volume("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
+        var machine = Body("Tractor", Inside, Vector3.One, kinematic: true);
+        var driver = Listen(machine.GameObject);
+        rt.Frames(2);
+
+        zoneObject.SetActive(false);
+
+        Assert.Equal(new[] { "enter Zone", "exit Zone" }, driver.Events);
+    }
+
+    [Fact]
+    public void Freezing_and_releasing_a_machine_inside_a_volume_is_not_a_leave()
+    {
+        using var rt = new Runtime();
+        Ground();
+        var zone = Listen(Volume("Stop", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f)));
+        var tractor = Body("Tractor", Inside, Vector3.One);
+        rt.Frames(30);
+        for (int i = 0; i < 4; i++)
+        {
+            tractor.IsKinematic = !tractor.IsKinematic;
+            rt.Frames(10);
+        }
+        Assert.Equal(new[] { "enter Tractor" }, zone.Events);
+    }
+
+    [Fact]
+    public void A_machine_left_standing_for_a_long_time_stays_inside()
+    {
+        using var rt = new Runtime();
+        Ground();
+        var zone = Listen(Volume("Stop", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f)));
+        Body("Tractor", Inside, Vector3.One);
+        rt.Frames(1000);
+        Assert.Equal(new[] { "enter Tractor" }, zone.Events);
+    }
+
+    public static TheoryData<bool, bool, int> TriggerPairs => new()
+    {
+        // first on a body, second on a body, enters heard by the first
+        { false, false, 0 },
+        { true, false, 1 },
+        { true, true, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TriggerPairs))]
+    public void Two_volumes_meet_only_when_one_is_on_a_rigid_body(bool firstOnBody, bool secondOnBody, int enters)
+    {
+        using var rt = new Runtime();
+        var first = Volume("Bucket", Inside, Vector3.One);
+        var second = Volume("Heap", Inside, new Vector3(2f, 2f, 2f));
+        if (firstOnBody)
+            first.AddComponent<RigidBody>().IsKinematic = true;
+        if (secondOnBody)
+            second.AddComponent<RigidBody>().IsKinematic = true;
+        var heard = Listen(first);
+        rt.Frames(3);
+        Assert.Equal(enters, heard.Events.Count(e => e == "enter Heap"));
+    }
+
+    [Fact]
+    public void A_feeler_on_a_machine_does_not_sense_the_machine_itself()
+    {
+        using var rt = new Runtime();
+        var machine = Body("Loader", Inside, Vector3.One, kinematic: true);
+        var bucket = new GameObject("Bucket", machine.Transform);
+        bucket.AddComponent<BoxCollider>().IsTrigger = true;
+        var heard = Listen(bucket);
+        rt.Frames(3);
+        Assert.Empty(heard.Events);
+    }
+
+    [Fact]
+    public void Moving_a_kinematic_body_with_MovePosition_carries_its_overlap()
+    {
+        using var rt = new Runtime();
+        var zone = Listen(Volume("Zone", new Vector3(3f, 1f, 0f), new Vector3(2f, 2f, 2f)));
+        var tractor = Body("Tractor", Inside, Vector3.One, kinematic: true);
+        rt.Frames(2);
+        for (int i = 1; i <= 30; i++)
+        {
+            tractor.MovePosition(Inside + new Vector3(0.1f * i, 0f, 0f));
+            rt.Step(Step);
+        }
+        Assert.Equal(new[] { "enter Tractor" }, zone.Events);
+        Assert.InRange(tractor.Transform.Position.X, 2.95f, 3.05f);
+    }
+}
