@@ -1,0 +1,32 @@
+using FarmSeason.Engine;
+
+namespace FarmSeason.Game.Implements;
+
+/// <summary>
+/// The loader controls. <see cref="bacut"/> is the one control state that the loader, the
+/// ploughs and the level flow read: 0 still, 1 arm down and bucket up, -1 arm up and bucket
+/// down, 2 bucket down, -2 bucket up. It is latched until the next control handler.
+/// </summary>
+public sealed partial class LoaderControler : Component
+{
+    public static int bacut;
+
+    /// <summary>The hint pointer that the first bucket control hides.</summary>
+    public GameObject? handupleft;
+
+    protected override void Start() => bacut = 0;
+
+    public void BacuktUp() => bacut = 1;
+
+    public void BacutDown() => bacut = -1;
+
+    public void BlaitUp()
+    {
+        bacut = 2;
+        handupleft?.SetActive(false);
+    }
+
+    public void BlaitDown() => bacut = -2;
+
+    public void garbeg() => bacut = 0;
+}

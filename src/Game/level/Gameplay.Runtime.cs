@@ -1,0 +1,202 @@
+using System.Collections;
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Implements;
+using FarmSeason.Game.Menu;
+using FarmSeason.Game.Tasks;
+
+namespace FarmSeason.Game.Level;
+
+public sealed partial class Gameplay
+{
+    /// <summary>How much the crop load grows each frame while it fills; per frame, as the load timings assume 60 frames per second.</summary>
+    private static readonly Vector3 LoadGrowthPerFrame = new(0f, 0f, 0.001f);
+
+    protected override void Update()
+    {
+        Player = GameObject.FindWithTag("Player");
+
+        if (ManuController.count == 11)
+        {
+            Wheats = GameObject.FindGameObjectsWithTag("Wheat").ToArray();
+            Log.Info("Wheats: " + string.Join(", ", Wheats.Select(w => w.Name)));
+            if (Wheats.Length == 0)
+                CompleteCheck = true;
+        }
+
+        if (wheatcheck)
+        {
+            Grow(Wheat);
+            Grow(Rice);
+        }
+
+        if (checkfrontPlug)
+        {
+            HanddownRight?.SetActive(false);
+            if (!cleancheck && ManuController.count == 1)
+            {
+                StartSequence(Clean(), nameof(Clean));
+                cleancheck = true;
+            }
+        }
+
+        // Read here and consumed below, so its guidance happens once, in the frame that consumes it.
+        if (stoping2.check)
+        {
+            HandupRight?.SetActive(true);
+            DrvCam1?.SetActive(false);
+            Drvcam2?.SetActive(true);
+        }
+
+        if (LoaderControler.bacut == 1)
+            HandupRight?.SetActive(false);
+
+        if (stoping.check)
+        {
+            TractorFrontBlateButton?.SetActive(true);
+            StopingTrigger?.SetActive(false);
+            DrvCanvas?.SetActive(false);
+            CleanDung?.SetActive(true);
+            Freeze(Tractor);
+            stoping.check = false;
+        }
+
+        // A front implement already working releases the tractor in the same frame it was stopped.
+        if (checkfrontPlug)
+            Release(Tractor);
+
+        if (stoping2.check)
+        {
+            StopingTrigger2?.SetActive(false);
+            Freeze(TractorTroly);
+            stoping2.check = false;
+            Text?.SetActive(true);
+        }
+
+        if (Trollyfill)
+        {
+            FrontLoadercheck = false;
+            DrvCam1?.SetActive(true);
+            Drvcam2?.SetActive(false);
+            FrontloderButton?.SetActive(false);
+            Freeze(FrontLoader);
+            Trollyfill = false;
+            CompleteCheck = true;
+        }
+
+        // Completion before failure: a frame with both ends on the failure panel, the key still written.
+        if (CompleteCheck)
+        {
+            Complete();
+            CompleteCheck = false;
+            RefreshLevel();
+        }
+
+        if (Failcheck)
+        {
+            Fail();
+            Failcheck = false;
+        }
+    }
+
+    private static void Grow(GameObject? load)
+    {
+        if (load != null && !load.IsDestroyed)
+            load.Transform.LocalScale += LoadGrowthPerFrame;
+    }
+
+    // ---- guidance sequences ----
+
+    public IEnumerator writer()
+    {
+        yield return Wait.Seconds(10f);
+        Okbtn?.SetActive(true);
+    }
+
+    public IEnumerator follow()
+    {
+        yield return Wait.Seconds(4f);
+        Followmap?.SetActive(false);
+    }
+
+    public IEnumerator Clean()
+    {
+        Cleannow?.SetActive(true);
+        DrvCam1?.SetActive(true);
+        Cam?.SetActive(false);
+        yield return Wait.Seconds(3f);
+        Cleannow?.SetActive(false);
+    }
+
+    public IEnumerator level12wait()
+    {
+        yield return Wait.Seconds(10f);
+        Release(Player);
+        GotCity?.SetActive(true);
+        wheatcheck = false;
+        yield return Wait.Seconds(3f);
+        GotCity?.SetActive(false);
+        Wheatpartical?.SetActive(false);
+    }
+
+    // ---- button handlers ----
+
+    /// <summary>Dismisses the level briefing.</summary>
+    public void Okwriter()
+    {
+        textwriter?.SetActive(false);
+        if (ManuController.count != 9)
+            DrvCanvas?.SetActive(true);
+        (ManuController.rice ? Rice : Wheat)?.SetActive(true);
+        wheatcheck = true;
+        if (ManuController.count == 12)
+            StartSequence(level12wait(), nameof(level12wait));
+    }
+
+    /// <summary>Loader mode: the player works the front loader instead of driving.</summary>
+    public void ok()
+    {
+        Text?.SetActive(false);
+        FrontLoadercheck = true;
+        FrontloderButton?.SetActive(true);
+        Freeze(TractorTroly);
+        Release(FrontLoader);
+    }
+
+    public void ok2() => Text2?.SetActive(false);
+
+    public void CleanDungs()
+    {
+        CleanDung?.SetActive(false);
+        DrvCanvas?.SetActive(true);
+    }
+
+    /// <summary>Starts spreading: the rear implement works and the dung dust flies.</summary>
+    public void up()
+    {
+        checkBackPlug = true;
+        if (Goberdust != null)
+            Goberdust.EmissionEnabled = true;
+        HandupLeft?.SetActive(false);
+        Release(Player);
+    }
+
+    public void down()
+    {
+        checkBackPlug = false;
+        if (Goberdust != null)
+            Goberdust.EmissionEnabled = false;
+    }
+
+    public void frontUp() => checkfrontPlug = true;
+
+    public void frontDown() => checkfrontPlug = false;
+
+    public void BackUp()
+    {
+        Log.Info("up");
+        checkBackPlug = true;
+    }
+
+    public void BackDown() => checkBackPlug = false;
+}
