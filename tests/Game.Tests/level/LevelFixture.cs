@@ -19,7 +19,7 @@ internal sealed class LevelFixture : IDisposable
     public readonly Runtime Rt;
     public Gameplay Game = null!;
 
-    public LevelFixture(int level, int chain = 1, bool rice = false, Action<Runtime>? before = null)
+    public LevelFixture(int level, int chain = 1, bool rice = false, Action<Runtime>? before = null, Action? scene = null)
     {
         Rt = new Runtime();
         before?.Invoke(Rt);
@@ -30,7 +30,11 @@ internal sealed class LevelFixture : IDisposable
         stoping.check = stoping2.check = false;
         LoaderControler.bacut = 0;
         Rt.Scenes.Register("Menu", _ => { });
-        Rt.Scenes.Register("Gameplay", _ => Build());
+        Rt.Scenes.Register("Gameplay", _ =>
+        {
+            Build();
+            scene?.Invoke();
+        });
         Rt.Scenes.LoadImmediately("Gameplay");
         Rt.Step(Frame);
     }
@@ -56,6 +60,9 @@ internal sealed class LevelFixture : IDisposable
                 obj.AddComponent<VehicleInputButton>();
             field.SetValue(Game, obj);
         }
+        // As in the scene: the outcome panels wait hidden.
+        foreach (var panel in new[] { "Completed", "Failed", "Paused", "LoadingPlane" })
+            Obj(panel).SetActive(false);
         Game.Warnings = new[] { new GameObject("Warning1"), new GameObject("Warning2") };
         Game.Goberdust = new GameObject("Goberdust").AddComponent<ParticleSystem>();
     }

@@ -20,7 +20,7 @@ public class LevelOutcomeTests
         Assert.Equal(scale, f.Rt.TimeState.TimeScale);
         foreach (var p in new[] { "Completed", "Failed", "Paused" })
             Assert.Equal(p == panel, f.Active(p));
-        Assert.False(f.Active("Warning1") || f.Active("Warning2") || f.Active("Followmap") || f.Active("DrvCanvas"));
+        Assert.False(f.Game.Warnings.Any(w => w.ActiveSelf) || f.Active("Followmap") || f.Active("DrvCanvas"));
         Assert.Equal(state == null ? Array.Empty<string>() : new[] { state }, f.States);
     }
 
@@ -33,7 +33,7 @@ public class LevelOutcomeTests
         f.Game.Resume();
         Assert.Equal(1f, f.Rt.TimeState.TimeScale);
         Assert.True(f.Active("DrvCanvas"));
-        Assert.False(f.Active("Paused") || f.Active("Warning1") || f.Active("Followmap"));
+        Assert.False(f.Active("Paused") || f.Game.Warnings[0].ActiveSelf || f.Active("Followmap"));
         Assert.Equal(new[] { "4" }, f.States);
     }
 

@@ -159,11 +159,12 @@ public class LevelRuntimeTests
     [Fact]
     public void HarvestLevelCompletesOnceNoCropIsLeftAndKeepsCompleting()
     {
-        using var f = new LevelFixture(11);
-        var crop = new GameObject("Crop") { Tag = "Wheat" };
+        GameObject? crop = null;
+        using var f = new LevelFixture(11, scene: () => crop = new GameObject("Crop") { Tag = "Wheat" });
         f.Rt.Step(Frame);
         Assert.False(f.Active("Completed"));
         GameObject.Destroy(crop);
+        f.Rt.Step(Frame); // the crop goes at the end of this frame
         f.Rt.Step(Frame);
         f.Rt.Step(Frame);
         Assert.True(f.Active("Completed"));

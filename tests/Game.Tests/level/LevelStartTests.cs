@@ -34,8 +34,9 @@ public class LevelStartTests
             Assert.False(f.Active(name), $"{name} should be inactive in level {level}");
         // Other levels' roots keep their scene state (active in this fixture).
         Assert.True(f.Active("Level" + (level % 13 + 1)));
-        Assert.Equal(new[] { "2" }, f.States);
-        Assert.Equal(1f, f.Rt.TimeState.TimeScale);
+        // Level 11 without any crop completes at once; every level reports that it runs first.
+        Assert.Equal("2", f.States.First());
+        Assert.Equal(level == 11 ? Gameplay.CompletedTimeScale : 1f, f.Rt.TimeState.TimeScale);
     }
 
     [Fact]
