@@ -37,8 +37,17 @@ public sealed class BoxCollider : Collider
             Positive(MathF.Abs(size.Y), 1f, "size", this, log),
             Positive(MathF.Abs(size.Z), 1f, "size", this, log));
         var local = Vector3.Transform(Finite(center, "center", this, log), placement.ToBody);
-        // The object's scale and rotation ride in the transform, so a scaled box stays exact.
-        shapes.Add(new TransformedShape(new BoxShape(JitterMath.J(extents)), JitterMath.J(local),
-            JitterMath.Linear(placement.ToBody)));
+        var linear = placement.ToBody;
+        linear.Translation = Vector3.Zero;
+        if (IsDiagonal(linear))
+        {
+            // An unturned scale folds into the size; anything else rides in the placement, so a
+            // scaled box under a turned parent stays exact.
+            extents *= Vector3.Abs(new Vector3(linear.M11, linear.M22, linear.M33));
+            linear = Matrix4x4.Identity;
+        }
+        shapes.Add(Placed(new BoxShape(JitterMath.J(extents)), local, linear));
     }
+
+    internal override Vector3 LocalCenter => center;
 }

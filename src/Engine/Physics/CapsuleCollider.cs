@@ -66,10 +66,10 @@ public sealed class CapsuleCollider : Collider
         float r = Positive(radius, 0.5f, "radius", this, log) * radialScale;
         float h = Positive(height, 2f, "height", this, log) * axisScale;
         float length = h - 2f * r;
-        var local = JitterMath.J(Vector3.Transform(Finite(center, "center", this, log), placement.ToBody));
+        var local = Vector3.Transform(Finite(center, "center", this, log), placement.ToBody);
         if (length <= 1e-4f)
         {
-            shapes.Add(new TransformedShape(new SphereShape(r), local));
+            shapes.Add(Placed(new SphereShape(r), local, Matrix4x4.Identity));
             return;
         }
         // The library's capsule runs along Y; turn it onto the chosen axis.
@@ -80,6 +80,8 @@ public sealed class CapsuleCollider : Collider
             _ => Quaternion.Identity,
         };
         var turn = Matrix4x4.CreateFromQuaternion(placement.Rotation * toAxis);
-        shapes.Add(new TransformedShape(new CapsuleShape(r, length), local, JitterMath.Linear(turn)));
+        shapes.Add(Placed(new CapsuleShape(r, length), local, turn));
     }
+
+    internal override Vector3 LocalCenter => center;
 }

@@ -51,8 +51,30 @@ public abstract class Collider : Component
             Runtime.For(this).Physics.Reshape(this);
     }
 
+    /// <summary>The point of the object's local space that a static collider's body is centred on.</summary>
+    internal virtual Vector3 LocalCenter => Vector3.Zero;
+
     /// <summary>Makes the library shapes, placed in the frame of the body that carries them.</summary>
     internal abstract void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes, LogBook log);
+
+    /// <summary>
+    /// The primitive itself where it sits at the frame's origin unturned (the library's own shapes
+    /// answer ray casts exactly and quickly), else wrapped with its placement.
+    /// </summary>
+    private protected static RigidBodyShape Placed(RigidBodyShape primitive, Vector3 translation, in Matrix4x4 linear)
+    {
+        if (translation.LengthSquared() < 1e-12f && IsIdentity(linear))
+            return primitive;
+        return new TransformedShape(primitive, JitterMath.J(translation), JitterMath.Linear(linear));
+    }
+
+    private protected static bool IsIdentity(in Matrix4x4 m) =>
+        Near(m.M11, 1f) && Near(m.M22, 1f) && Near(m.M33, 1f) && IsDiagonal(m);
+
+    private protected static bool IsDiagonal(in Matrix4x4 m) =>
+        Near(m.M12, 0f) && Near(m.M13, 0f) && Near(m.M21, 0f) && Near(m.M23, 0f) && Near(m.M31, 0f) && Near(m.M32, 0f);
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-6f;
 
     private protected static float Positive(float value, float fallback, string what, Collider owner, LogBook log)
     {

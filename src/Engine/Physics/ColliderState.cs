@@ -10,10 +10,13 @@ internal sealed class ColliderState
     public ColliderState(Collider collider, int id)
     {
         Collider = collider;
+        Transform = collider.Transform;
         Id = id;
     }
 
     public Collider Collider { get; }
+
+    public Transform Transform { get; }
 
     /// <summary>Registration order, which keys the trigger and contact pairs and orders their events.</summary>
     public int Id { get; }

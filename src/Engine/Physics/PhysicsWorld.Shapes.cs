@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         var body = World.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = state;
-        body.Position = JitterMath.J(t.Position);
+        body.Position = JitterMath.J(t.TransformPoint(state.Collider.LocalCenter));
         body.Orientation = JitterMath.J(t.Rotation);
         state.StaticBody = body;
         state.StaticSlot = statics.Count;
@@ -67,11 +67,11 @@ public sealed partial class PhysicsWorld
         {
             if (state == null)
                 continue;
-            var t = state.Collider.Transform;
+            var t = state.Transform;
             if (t.Version == state.Version)
                 continue;
             var body = state.StaticBody!;
-            body.Position = JitterMath.J(t.Position);
+            body.Position = JitterMath.J(t.TransformPoint(state.Collider.LocalCenter));
             body.Orientation = JitterMath.J(t.Rotation);
             if (t.LossyScale != state.Scale)
             {
@@ -133,10 +133,15 @@ public sealed partial class PhysicsWorld
     {
         // Shapes are made about the object's origin; the library turns bodies about their centre of mass.
         var shift = JitterMath.J(b.LocalCenterOfMass);
-        foreach (var s in c.Shapes)
+        if (b.LocalCenterOfMass != Vector3.Zero)
         {
-            if (s is TransformedShape ts)
-                ts.Translation -= shift;
+            for (int i = 0; i < c.Shapes.Count; i++)
+            {
+                if (c.Shapes[i] is TransformedShape ts)
+                    ts.Translation -= shift;
+                else
+                    c.Shapes[i] = new TransformedShape(c.Shapes[i], -shift);
+            }
         }
         Map(c);
         b.Body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
@@ -161,11 +166,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A static collider's frame is its own position and rotation; only its scale is left.</summary>
+    /// <summary>A static collider's body sits on its centre, turned as it is; only its scale is left.</summary>
     private static ShapePlacement StaticPlacement(Collider collider)
     {
         var scale = collider.Transform.LossyScale;
-        return new ShapePlacement(Matrix4x4.CreateScale(scale), Quaternion.Identity, scale);
+        var toBody = Matrix4x4.CreateTranslation(-collider.LocalCenter) * Matrix4x4.CreateScale(scale);
+        return new ShapePlacement(toBody, Quaternion.Identity, scale);
     }
 
     /// <summary>

@@ -2,20 +2,36 @@ using System.Numerics;
 
 namespace FarmSeason.Engine;
 
-// Ray-cast wheels: suspension, drive, brake and grip as impulses on their bodies, wheel by
-// wheel, so that each wheel sees what the ones before it did this step.
+// Ray-cast wheels. Each step every wheel of a body first finds its ground and load; then the
+// springs and the drive push at once; then grip and brakes are solved over the wheels in a few
+// passes, alternating the order, so that no wheel is favoured and a straight run stays straight.
 public sealed partial class PhysicsWorld
 {
+    private const int GripPasses = 2;
+
     private void DriveWheels(float dt)
     {
         foreach (var b in bodies)
         {
+            if (b.Wheels.Count == 0)
+                continue;
             foreach (var wheel in b.Wheels)
-                DriveWheel(b, wheel, dt);
+                Probe(b, wheel, dt);
+            if (!b.IsDynamic)
+                continue;
+            foreach (var wheel in b.Wheels)
+                Push(b, wheel, dt);
+            for (int pass = 0; pass < GripPasses; pass++)
+            {
+                bool reverse = (pass & 1) == 1;
+                for (int i = 0; i < b.Wheels.Count; i++)
+                    Grip(b, b.Wheels[reverse ? b.Wheels.Count - 1 - i : i]);
+            }
         }
     }
 
-    private void DriveWheel(BodyState b, WheelCollider wheel, float dt)
+    /// <summary>Finds the ground under the wheel, its load and its heading on the ground.</summary>
+    private void Probe(BodyState b, WheelCollider wheel, float dt)
     {
         ref var sim = ref wheel.Sim;
         var t = wheel.Transform;
@@ -26,6 +42,7 @@ public sealed partial class PhysicsWorld
         float travel = wheel.SuspensionDistance;
         bool wasGrounded = sim.Simulated && sim.Grounded;
         sim.Simulated = true;
+        sim.Load = 0f;
         if (!RaycastIgnoring(b, mount, -up, travel + radius, out var hit))
         {
             sim.Grounded = false;
@@ -35,44 +52,69 @@ public sealed partial class PhysicsWorld
             Spin(ref sim, dt);
             return;
         }
-        sim.Grounded = true;
         sim.Hit = hit;
         sim.SuspensionLength = Math.Clamp(hit.Distance - radius, 0f, travel);
         float compression = travel - sim.SuspensionLength;
         float compressionSpeed = wasGrounded ? (compression - sim.Compression) / dt : 0f;
         sim.Compression = compression;
-        float load = MathF.Max(0f, wheel.Spring * compression + wheel.Damper * compressionSpeed);
 
         var normal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : up;
         var steer = Quaternion.CreateFromAxisAngle(up, WheelCollider.Finite(wheel.SteerAngle) * MathF.PI / 180f);
         var forward = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, rotation), steer);
         forward -= normal * Vector3.Dot(forward, normal);
-        if (forward.LengthSquared() < 1e-8f)
+        sim.Grounded = forward.LengthSquared() > 1e-8f;
+        if (!sim.Grounded)
             return;
-        forward = Vector3.Normalize(forward);
-        var side = Vector3.Normalize(Vector3.Cross(normal, forward));
-        var grip = hit.Point + up * WheelCollider.Finite(wheel.ForceAppPointDistance);
-        var ground = hit.RigidBody?.GetPointVelocity(hit.Point) ?? Vector3.Zero;
-        var slip = b.PointVelocity(hit.Point) - ground;
-        float forwardSpeed = Vector3.Dot(slip, forward);
+        sim.Up = up;
+        sim.Forward = Vector3.Normalize(forward);
+        sim.Side = Vector3.Normalize(Vector3.Cross(normal, sim.Forward));
+        sim.Grip = hit.Point + up * WheelCollider.Finite(wheel.ForceAppPointDistance);
+        sim.GroundVelocity = hit.RigidBody?.GetPointVelocity(hit.Point) ?? Vector3.Zero;
+        sim.Load = MathF.Max(0f, wheel.Spring * compression + wheel.Damper * compressionSpeed);
+        sim.SideImpulse = 0f;
+        sim.BrakeImpulse = 0f;
+        float forwardSpeed = Vector3.Dot(b.PointVelocity(hit.Point) - sim.GroundVelocity, sim.Forward);
         sim.Rpm = forwardSpeed / (2f * MathF.PI * radius) * 60f;
         Spin(ref sim, dt);
-        if (!b.IsDynamic)
+        sim.SideLimit = MathF.Max(0f, WheelCollider.Finite(wheel.SidewaysFrictionStiffness)) * sim.Load * dt;
+        sim.ForwardLimit = MathF.Max(0f, WheelCollider.Finite(wheel.ForwardFrictionStiffness)) * sim.Load * dt;
+    }
+
+    /// <summary>The spring and damper hold the body up; the motor drives within the tyre's grip.</summary>
+    private static void Push(BodyState b, WheelCollider wheel, float dt)
+    {
+        ref var sim = ref wheel.Sim;
+        if (!sim.Grounded)
             return;
+        b.ApplyImpulse(sim.Up * (sim.Load * dt), sim.Hit.Point);
+        float drive = Math.Clamp(WheelCollider.Finite(wheel.MotorTorque) / wheel.Radius * dt, -sim.ForwardLimit, sim.ForwardLimit);
+        if (drive != 0f)
+            b.ApplyImpulse(sim.Forward * drive, sim.Grip);
+        sim.BrakeLimit = MathF.Min(MathF.Max(0f, WheelCollider.Finite(wheel.BrakeTorque)) / wheel.Radius * dt,
+            sim.ForwardLimit - MathF.Abs(drive));
+    }
 
-        b.ApplyImpulse(up * (load * dt), hit.Point);
-        float sideLimit = MathF.Max(0f, WheelCollider.Finite(wheel.SidewaysFrictionStiffness)) * load * dt;
-        float sideSpeed = Vector3.Dot(b.PointVelocity(grip) - ground, side);
-        float sideImpulse = Math.Clamp(-sideSpeed * b.EffectiveMass(grip, side), -sideLimit, sideLimit);
+    /// <summary>One pass of sideways grip and braking, each kept within its limit over the passes.</summary>
+    private static void Grip(BodyState b, WheelCollider wheel)
+    {
+        ref var sim = ref wheel.Sim;
+        if (!sim.Grounded)
+            return;
+        var slip = b.PointVelocity(sim.Grip) - sim.GroundVelocity;
+        float side = Accumulate(ref sim.SideImpulse, -Vector3.Dot(slip, sim.Side) * b.EffectiveMass(sim.Grip, sim.Side), sim.SideLimit);
+        float brake = sim.BrakeLimit > 0f
+            ? Accumulate(ref sim.BrakeImpulse, -Vector3.Dot(slip, sim.Forward) * b.EffectiveMass(sim.Grip, sim.Forward), sim.BrakeLimit)
+            : 0f;
+        if (side != 0f || brake != 0f)
+            b.ApplyImpulse(sim.Side * side + sim.Forward * brake, sim.Grip);
+    }
 
-        float forwardLimit = MathF.Max(0f, WheelCollider.Finite(wheel.ForwardFrictionStiffness)) * load * dt;
-        float drive = WheelCollider.Finite(wheel.MotorTorque) / radius * dt;
-        float brakeLimit = MathF.Max(0f, WheelCollider.Finite(wheel.BrakeTorque)) / radius * dt;
-        float stop = -Vector3.Dot(b.PointVelocity(grip) - ground, forward) * b.EffectiveMass(grip, forward);
-        float brake = Math.Clamp(stop - drive, -brakeLimit, brakeLimit);
-        float forwardImpulse = Math.Clamp(drive + brake, -forwardLimit, forwardLimit);
-
-        b.ApplyImpulse(side * sideImpulse + forward * forwardImpulse, grip);
+    /// <summary>Adds to a running total clamped to ±limit and returns the part that may still be applied.</summary>
+    private static float Accumulate(ref float total, float delta, float limit)
+    {
+        float before = total;
+        total = Math.Clamp(total + delta, -limit, limit);
+        return total - before;
     }
 
     private static void Spin(ref WheelState sim, float dt)

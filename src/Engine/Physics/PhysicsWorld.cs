@@ -124,6 +124,9 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = JitterMath.J(gravity),
             // Two substeps keep the 50 Hz step stiff enough for stacked and resting bodies.
             SubstepCount = 2,
+            // Extra contact points between flat faces cost a third of a step; machines stand on
+            // ray-cast wheels, and the kept contact manifold settles loose boxes well enough.
+            EnableAuxiliaryContactPoints = false,
             BroadPhaseFilter = new SolidPairFilter(),
         };
         w.DynamicTree.Filter = TreeFilter;

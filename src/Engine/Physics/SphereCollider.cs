@@ -33,6 +33,8 @@ public sealed class SphereCollider : Collider
     {
         float r = Positive(radius, 0.5f, "radius", this, log) * JitterMath.MaxAbs(placement.Scale);
         var local = Vector3.Transform(Finite(center, "center", this, log), placement.ToBody);
-        shapes.Add(new TransformedShape(new SphereShape(r), JitterMath.J(local)));
+        shapes.Add(Placed(new SphereShape(r), local, Matrix4x4.Identity));
     }
+
+    internal override Vector3 LocalCenter => center;
 }

@@ -124,4 +124,17 @@ internal struct WheelState
     public float Rpm;
     public float SpinDegrees;
     public RaycastHit Hit;
+
+    // Worked out for the current step.
+    public float Load;
+    public Vector3 Up;
+    public Vector3 Forward;
+    public Vector3 Side;
+    public Vector3 Grip;
+    public Vector3 GroundVelocity;
+    public float SideLimit;
+    public float ForwardLimit;
+    public float BrakeLimit;
+    public float SideImpulse;
+    public float BrakeImpulse;
 }

@@ -9,7 +9,7 @@ public class TriggerTests
     private static readonly Vector3 Inside = new(0f, 0.5f, 0f);
 
     [Fact]
-    public void A_body_entering_a_volume_is_heard_once_while_it_stays_and_once_when_it_leaves()
+    public void A_kinematic_body_teleported_into_a_volume_is_heard_once_while_it_stays_and_once_when_it_leaves()
     {
         using var rt = new Runtime();
         Ground();
@@ -187,5 +187,44 @@ public class TriggerTests
         }
         Assert.Equal(new[] { "enter Tractor" }, zone.Events);
         Assert.InRange(tractor.Transform.Position.X, 2.95f, 3.05f);
+    }
+
+    [Fact]
+    public void A_collider_on_a_part_moved_by_game_code_carries_its_overlap()
+    {
+        using var rt = new Runtime();
+        var zone = Listen(Volume("Heap", new Vector3(3f, 0.5f, 0f), Vector3.One));
+        var loader = Body("Loader", Vector3.Zero, Vector3.One, kinematic: true);
+        var bucket = new GameObject("Bucket", loader.Transform);
+        bucket.Transform.LocalPosition = new Vector3(0f, 0.5f, 3f);
+        bucket.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        rt.Frames(3);
+        Assert.Empty(zone.Events);
+
+        // The arm swings the bucket round to the heap.
+        bucket.Transform.LocalPosition = new Vector3(3f, 0.5f, 0f);
+        rt.Frames(2);
+
+        Assert.Equal(new[] { "enter Bucket" }, zone.Events);
+    }
+
+    [Fact]
+    public void A_machine_copied_from_a_template_is_simulated_on_its_own()
+    {
+        using var rt = new Runtime();
+        Ground();
+        var template = GameObject.CreateTemplate("Trolley");
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<RigidBody>();
+        var zone = Listen(Volume("Yard", new Vector3(0f, 1f, 0f), new Vector3(10f, 2f, 10f)));
+
+        var first = GameObject.Instantiate(template, new Vector3(-2f, 3f, 0f), Quaternion.Identity);
+        var second = GameObject.Instantiate(template, new Vector3(2f, 3f, 0f), Quaternion.Identity);
+        rt.Frames(100);
+
+        Assert.Equal(2, zone.Events.Count(e => e == "enter Trolley"));
+        Assert.InRange(first.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(second.Transform.Position.X, 1.9f, 2.1f);
+        Assert.Null(template.GetComponent<RigidBody>()!.State);
     }
 }
