@@ -21,6 +21,9 @@ public abstract class HostDialog
     public Button? ButtonNamed(string name) =>
         Root?.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == name);
 
+    /// <summary>What Escape does: the dialog's cancel or close button, so it never confirms anything.</summary>
+    public void Dismiss() => (ButtonNamed("Cancel") ?? ButtonNamed("Close"))?.Click();
+
     internal void Open(HostOverlay owner, Transform layer)
     {
         overlay = owner;

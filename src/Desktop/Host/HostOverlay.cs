@@ -81,6 +81,8 @@ public sealed class HostOverlay : Component
         float dt = Time.UnscaledDeltaTime;
         Current?.Tick(dt);
         Toast.Tick(dt);
+        if (Input.GetKeyDown(Key.Escape))
+            Current?.Dismiss();
         if (Input.GetKeyDown(Key.F3))
             States.Toggle();
     }

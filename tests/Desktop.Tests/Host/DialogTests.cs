@@ -64,6 +64,23 @@ public class DialogTests
     }
 
     [Theory]
+    [InlineData("exit")]
+    [InlineData("openVideo")]
+    [InlineData("pay", 0)]
+    public void EscapeDismissesWithoutConfirming(string method, params object[] args)
+    {
+        using var f = new HostFixture();
+        f.Host.Call(method, args);
+        f.Rt.Input.Press(Key.Escape);
+        f.Rt.Step(HostFixture.Frame);
+        f.Rt.Input.Release(Key.Escape);
+        f.Run(6f);
+        Assert.Null(f.Dialog);
+        Assert.Empty(f.Answers.Got);
+        Assert.False(f.Rt.Application.IsQuitting);
+    }
+
+    [Theory]
     [InlineData("--rewards off", "openVideo")]
     [InlineData("--orders off", "pay", 0)]
     public void SwitchedOffServicesShowATipInsteadOfADialog(string option, string method, params object[] args)
