@@ -33,6 +33,8 @@ public static class GameplayScene
     private static void Farm()
     {
         var ground = WorldKit.Terrain("Farm", 240f, 240f, alphamapResolution: 128);
+        // Hills only beyond the trees, outside where the levels drive, so the ground meets the sky softly.
+        WorldKit.RimHills(ground, flatRadius: 110f, hillHeight: 8f);
         WorldKit.Paint(ground, WorldKit.RoadLayer, new Vector2(-4, -120), new Vector2(4, 120));
         WorldKit.Paint(ground, WorldKit.RoadLayer, new Vector2(4, -4), new Vector2(120, 4));
         WorldKit.Paint(ground, WorldKit.SoilLayer, new Vector2(12, 12), new Vector2(62, 62));

@@ -21,7 +21,7 @@ public static partial class MenuScene
 
         TerrainLayer[] layers = [.. WorldKit.FarmLayers(), new("Wheat", Palette.WheatField), new("Rice", Palette.RiceField)];
         var ground = WorldKit.Terrain("Farm", 180f, 180f, alphamapResolution: 128, layers);
-        WorldKit.RimHills(ground, flatRadius: 62f, hillHeight: 9f);
+        WorldKit.RimHills(ground, flatRadius: 75f, hillHeight: 10f);
         WorldKit.Paint(ground, WorldKit.RoadLayer, new Vector2(-3, -90), new Vector2(3, 90));
         WorldKit.Paint(ground, WorldKit.RoadLayer, new Vector2(-60, 16), new Vector2(-3, 21));
         WorldKit.Paint(ground, WorldKit.PloughedLayer, new Vector2(8, -42), new Vector2(42, -8));

@@ -25,7 +25,7 @@ public static partial class MenuScene
     private static GameObject LevelList(Transform ui, ManuController menu, string name, string title)
     {
         var panel = UiKit.Group(ui, name).Transform;
-        var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(1160, 660)).Transform;
+        var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(1100, 660)).Transform;
         UiKit.Label(card, title, 44, new Vector2(0, 280), new Vector2(600, 64), Palette.Title, name: "Title");
         for (int i = 0; i < LevelTasks.Length; i++)
             LevelButton(card, menu, i + 1, CellCentre(i));

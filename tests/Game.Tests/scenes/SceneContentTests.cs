@@ -90,6 +90,26 @@ public class SceneContentTests
         Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(orbit.Centre - camera.Position)) > 0.999f);
     }
 
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Gameplay")]
+    public void EverythingStandsOnFlatGround(string name)
+    {
+        using var run = new GameRun(channel: null);
+        run.Rt.Scenes.LoadImmediately(name);
+        run.Step();
+        var terrain = run.Rt.Render.Terrains.Single();
+        var standing = new List<GameObject>();
+        run.Rt.Scenes.ActiveScene.ForEach(o =>
+        {
+            if (o.Name is "Tree" or "Post" or "Barn" or "Tractor")
+                standing.Add(o);
+        });
+        Assert.True(standing.Count > 50);
+        Assert.All(standing, o => Assert.True(MathF.Abs(terrain.SampleHeight(o.Transform.Position)) < 0.01f,
+            $"{o.Name} at {o.Transform.Position} stands on ground {terrain.SampleHeight(o.Transform.Position):0.00} m high"));
+    }
+
     private static IEnumerable<(int X, int Y)> Cells(TerrainData data)
     {
         for (int y = 0; y < data.AlphamapHeight; y++)

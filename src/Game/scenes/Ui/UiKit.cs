@@ -8,7 +8,7 @@ namespace FarmSeason.Game.SceneData.Ui;
 /// are offsets of an element's centre from its parent's centre unless an anchor says
 /// otherwise, so a layout stays centred when the window's shape differs from the reference.
 /// </summary>
-public static partial class UiKit
+public static class UiKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
