@@ -5,4 +5,7 @@ public static class HostConfig
 {
     /// <summary>Contact address shown by the customer-service dialog; empty unless the build sets one.</summary>
     public static string CustomerServiceAddress { get; set; } = "";
+
+    /// <summary>The bridges of the scenes start in test mode: no host calls, fixed answers, requests complete at once.</summary>
+    public static bool TestMode { get; set; }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Host;
+using FarmSeason.Game.Menu;
+using FarmSeason.Game.SceneData.Ui;
+
+namespace FarmSeason.Game.SceneData;
+
+/// <summary>
+/// The main menu over a small farm. Every button is bound by name to an operation of
+/// <see cref="ManuController"/> (or of a small helper), as the scene's wiring would be.
+/// </summary>
+public static partial class MenuScene
+{
+    public const string Name = "Menu";
+
+    private static readonly Vector2 WideButton = new(300, 76);
+    private static readonly Vector2 BackButton = new(220, 64);
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        HostBridge.Build();
+        Backdrop();
+
+        var menu = new GameObject("ManuController").AddComponent<ManuController>();
+        var music = new GameObject("MusicManager").AddComponent<MusicManager>();
+        new GameObject("Music").AddComponent<MusicSource>().Track = 1;
+
+        var ui = UiKit.Canvas("Canvas").Transform;
+        menu.Manu = MainPanel(ui, menu);
+        menu.Setting = SettingPanel(ui, menu, music);
+        menu.Stage = StagePanel(ui, menu);
+        menu.LevelWheat = LevelList(ui, menu, "LevelWheat", "小麦关卡");
+        menu.LevelRice = LevelList(ui, menu, "LevelRice", "水稻关卡");
+        menu.Exitpanel = ExitPanel(ui, menu);
+        // Last, so the loading screen covers every other panel.
+        (menu.Loading, menu.Load2) = LoadingPanels(ui);
+
+        foreach (var panel in new[] { menu.Setting, menu.Stage, menu.LevelWheat, menu.LevelRice, menu.Exitpanel, menu.Loading, menu.Load2 })
+            panel.SetActive(false);
+    }
+
+    private static GameObject MainPanel(Transform ui, ManuController menu)
+    {
+        var panel = UiKit.Group(ui, "Manu").Transform;
+        UiKit.Card(panel, "TitlePlate", new Vector2(0, 200), new Vector2(560, 190), Palette.Card with { A = 0.85f });
+        UiKit.Label(panel, "农场季节", 92, new Vector2(0, 222), new Vector2(540, 110), Palette.Title, name: "Title");
+        UiKit.Label(panel, "FarmSeason", 34, new Vector2(0, 140), new Vector2(540, 44), Palette.CardEdge, name: "Subtitle");
+        UiKit.Button(panel, "开始", new Vector2(0, 10), WideButton, fontSize: 36).Calls(menu, nameof(ManuController.stages));
+        UiKit.Button(panel, "设置", new Vector2(0, -90), WideButton, fontSize: 36).Calls(menu, nameof(ManuController.setting));
+        UiKit.Button(panel, "退出", new Vector2(0, -190), WideButton, Palette.ButtonQuiet, 36).Calls(menu, nameof(ManuController.Exitpanels));
+        return panel.GameObject;
+    }
+
+    private static GameObject StagePanel(Transform ui, ManuController menu)
+    {
+        var panel = UiKit.Group(ui, "Stage").Transform;
+        var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(860, 560)).Transform;
+        UiKit.Label(card, "选择作物", 48, new Vector2(0, 220), new Vector2(600, 70), Palette.Title, name: "Title");
+        var size = new Vector2(320, 240);
+        UiKit.Button(card, "小麦", new Vector2(-190, 20), size, Palette.ButtonChosen, 56)
+            .Calls(menu, nameof(ManuController.S1), nameof(ManuController.Levelswheat));
+        UiKit.Button(card, "水稻", new Vector2(190, 20), size, Palette.ButtonFace, 56)
+            .Calls(menu, nameof(ManuController.S2), nameof(ManuController.R), nameof(ManuController.rices), nameof(ManuController.Levelsrice));
+        UiKit.Button(card, "返回", new Vector2(0, -210), BackButton, Palette.ButtonQuiet).Calls(menu, nameof(ManuController.Manupanel));
+        return panel.GameObject;
+    }
+
+    private static GameObject ExitPanel(Transform ui, ManuController menu)
+    {
+        var panel = UiKit.Panel(ui, "Exitpanel", Palette.Shade).Transform;
+        var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(620, 300)).Transform;
+        UiKit.Label(card, "确定退出游戏吗？", 40, new Vector2(0, 60), new Vector2(560, 80), Palette.Title, name: "Question");
+        var quit = UiKit.Button(card, "确定", new Vector2(-130, -70), new Vector2(200, 70), Palette.ButtonWarn);
+        quit.Calls(quit.GameObject.AddComponent<Components.QuitButton>(), nameof(Components.QuitButton.Quit));
+        UiKit.Button(card, "取消", new Vector2(130, -70), new Vector2(200, 70), Palette.ButtonQuiet).Calls(menu, nameof(ManuController.Manupanel));
+        return panel.GameObject;
+    }
+
+    private static (GameObject Loading, GameObject Load2) LoadingPanels(Transform ui)
+    {
+        var loading = UiKit.Panel(ui, "Loading", Palette.LoadingBack).Transform;
+        UiKit.Label(loading, "加载中…", 54, new Vector2(0, 40), new Vector2(600, 80), Palette.LoadingText, name: "Caption");
+
+        var load2 = UiKit.Group(loading, "Load2");
+        var bar = UiKit.Bar(load2.Transform, "Bar", new Vector2(0, -120), new Vector2(720, 34));
+        var filler = load2.GameObject.AddComponent<Components.LoadingBar>();
+        filler.Bar = bar;
+        filler.Seconds = 4f;
+        return (loading.GameObject, load2.GameObject);
+    }
+}

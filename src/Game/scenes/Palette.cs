@@ -1,0 +1,77 @@
+using System.Collections.Concurrent;
+using FarmSeason.Engine;
+
+namespace FarmSeason.Game.SceneData;
+
+/// <summary>
+/// The game's one set of colours, for the interface and the world alike, so every scene keeps
+/// the same warm late-summer look: sunlit greens and straw, red paint, soft sky.
+/// </summary>
+public static class Palette
+{
+    // ---- interface ----
+    public static readonly Color Calm = Color.FromHex("#EEF3E2");
+    public static readonly Color Card = Color.FromHex("#FFF8E8F0");
+    public static readonly Color CardEdge = Color.FromHex("#8A6A3E");
+    public static readonly Color Shade = Color.FromHex("#00000080");
+    public static readonly Color Title = Color.FromHex("#5A3A1A");
+    public static readonly Color Text = Color.FromHex("#3C3328");
+    public static readonly Color TextOnButton = Color.FromHex("#FFFFFF");
+    public static readonly Color ButtonFace = Color.FromHex("#5E9E3A");
+    public static readonly Color ButtonQuiet = Color.FromHex("#9C8A6C");
+    public static readonly Color ButtonWarn = Color.FromHex("#C0462C");
+    public static readonly Color ButtonChosen = Color.FromHex("#E8A23A");
+    public static readonly Color BarBack = Color.FromHex("#4A3D2C");
+    public static readonly Color BarFill = Color.FromHex("#F2C14E");
+    public static readonly Color LoadingBack = Color.FromHex("#2F4A2A");
+    public static readonly Color LoadingText = Color.FromHex("#F5EBD0");
+
+    // ---- sky ----
+    public static readonly Color SkyTop = Color.FromHex("#5C93D1");
+    public static readonly Color SkyHorizon = Color.FromHex("#D8E6EC");
+    public static readonly Color Fog = Color.FromHex("#CFDDE2");
+    public static readonly Color Sunlight = Color.FromHex("#FFF2DC");
+    public static readonly Color Ambient = Color.FromHex("#7A8496");
+
+    // ---- ground ----
+    public static readonly Color Grass = Color.FromHex("#6F9A45");
+    public static readonly Color Soil = Color.FromHex("#9A7448");
+    public static readonly Color Ploughed = Color.FromHex("#6E4E31");
+    public static readonly Color Road = Color.FromHex("#B9A486");
+    public static readonly Color WheatField = Color.FromHex("#D8B65A");
+    public static readonly Color RiceField = Color.FromHex("#8DB85A");
+
+    // ---- machines ----
+    public static readonly Color TractorRed = Color.FromHex("#C23B2A");
+    public static readonly Color TractorGreen = Color.FromHex("#3F7F3A");
+    public static readonly Color Chassis = Color.FromHex("#3A3A3C");
+    public static readonly Color Tyre = Color.FromHex("#232323");
+    public static readonly Color Hub = Color.FromHex("#E8C547");
+    public static readonly Color Steel = Color.FromHex("#8C9096");
+    public static readonly Color Glass = Color.FromHex("#A9CFE080");
+    public static readonly Color Lamp = Color.FromHex("#FFF3C4");
+
+    // ---- plants and buildings ----
+    public static readonly Color Bark = Color.FromHex("#6B4A2E");
+    public static readonly Color Leaves = Color.FromHex("#4E8236");
+    public static readonly Color LeavesDeep = Color.FromHex("#3B6A2C");
+    public static readonly Color FenceWood = Color.FromHex("#A7825A");
+    public static readonly Color BarnWall = Color.FromHex("#A8432F");
+    public static readonly Color BarnTrim = Color.FromHex("#F1E6CF");
+    public static readonly Color Roof = Color.FromHex("#5B4B44");
+
+    private static readonly ConcurrentDictionary<Color, Material> Materials = new();
+    private static readonly ConcurrentDictionary<Color, Material> Glows = new();
+
+    /// <summary>
+    /// The one shared material of a colour: the head draws everything of one mesh and material
+    /// in one instanced call, so a hundred fence posts cost one draw. Colours with alpha below 1
+    /// are see-through.
+    /// </summary>
+    public static Material Paint(Color color) => Materials.GetOrAdd(color, static c =>
+        new Material($"Paint {c.R:0.00} {c.G:0.00} {c.B:0.00}", c) { Transparent = c.A < 1f });
+
+    /// <summary>A material that glows by itself, for lamps.</summary>
+    public static Material Glow(Color color) => Glows.GetOrAdd(color, static c =>
+        new Material($"Glow {c.R:0.00} {c.G:0.00} {c.B:0.00}", c) { Emission = c });
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using FarmSeason.Engine;
+
+namespace FarmSeason.Game.SceneData.World;
+
+public static partial class WorldKit
+{
+    /// <summary>
+    /// A low-poly tree of <paramref name="height"/> metres: a trunk and two stacked crowns.
+    /// Every tree shares the same three meshes and two paints, so a wood of them is drawn instanced.
+    /// </summary>
+    public static GameObject Tree(Transform parent, Vector3 position, float height = 5f, bool deepGreen = false)
+    {
+        var tree = Shapes.Pivot(parent, "Tree", position);
+        float k = height / 5f;
+        var leaves = deepGreen ? Palette.LeavesDeep : Palette.Leaves;
+        Shapes.Part(tree.Transform, "Trunk", Primitives.Cylinder(6, flat: true), Palette.Bark,
+            new Vector3(0f, 1f * k, 0f), new Vector3(0.35f * k, 2f * k, 0.35f * k));
+        Shapes.Part(tree.Transform, "CrownLow", Primitives.Cone(7, flat: true), leaves,
+            new Vector3(0f, 2.6f * k, 0f), new Vector3(2.8f * k, 2.4f * k, 2.8f * k));
+        Shapes.Part(tree.Transform, "CrownHigh", Primitives.Cone(7, flat: true), leaves,
+            new Vector3(0f, 3.9f * k, 0f), new Vector3(2f * k, 2.2f * k, 2f * k), new Vector3(0f, 25f, 0f));
+        return tree;
+    }
+
+    /// <summary>
+    /// Trees spaced evenly from <paramref name="from"/> to <paramref name="to"/>, their heights and
+    /// greens varied by a fixed pattern so a row looks grown rather than stamped, and every build is the same.
+    /// </summary>
+    public static GameObject TreeRow(string name, Vector3 from, Vector3 to, int count)
+    {
+        var row = new GameObject(name);
+        for (int i = 0; i < count; i++)
+        {
+            float t = count == 1 ? 0.5f : i / (count - 1f);
+            float height = 4.2f + 1.6f * (i * 7 % 5) / 4f;
+            WorldKit.Tree(row.Transform, Vector3.Lerp(from, to, t), height, deepGreen: i % 3 == 1);
+        }
+        return row;
+    }
+}

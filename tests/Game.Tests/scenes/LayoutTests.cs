@@ -1,0 +1,50 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Menu;
+
+namespace FarmSeason.Game.Tests.Scenes;
+
+/// <summary>The menu must stay usable in any window shape: every shown button whole on screen, none over another.</summary>
+public class LayoutTests
+{
+    public static TheoryData<string, int, int> PanelsAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var panel in new[] { "Manupanel", "setting", "stages", "Levelswheat", "Levelsrice", "Exitpanels" })
+        {
+            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080), (2560, 1080) })
+                data.Add(panel, w, h);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PanelsAndWindows))]
+    public void ShownButtonsAreWholeAndApart(string operation, int width, int height)
+    {
+        using var run = new GameRun().ToMenu();
+        var screen = new Vector2(width, height);
+        run.Rt.Input.ScreenSize = screen;
+        typeof(ManuController).GetMethod(operation)!.Invoke(ManuController.Instance, null);
+        run.Step();
+
+        var boxes = run.AllButtons().Where(b => b.IsActiveAndEnabled)
+            .Select(b => (b.Name, Quad: b.GetComponent<RectTransform>()!.ScreenCorners(screen))).ToList();
+        Assert.NotEmpty(boxes);
+        foreach (var (name, q) in boxes)
+        {
+            Assert.True(q.TopLeft.X >= 0 && q.TopLeft.Y >= 0 && q.BottomRight.X <= width && q.BottomRight.Y <= height,
+                $"'{name}' reaches off a {width} x {height} window: {q}");
+        }
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i].Quad, boxes[j].Quad);
+                bool apart = a.BottomRight.X <= b.TopLeft.X || b.BottomRight.X <= a.TopLeft.X ||
+                             a.BottomRight.Y <= b.TopLeft.Y || b.BottomRight.Y <= a.TopLeft.Y;
+                Assert.True(apart, $"'{boxes[i].Name}' and '{boxes[j].Name}' overlap");
+            }
+        }
+    }
+}
