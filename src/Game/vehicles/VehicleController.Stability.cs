@@ -11,6 +11,7 @@ public sealed partial class VehicleController
 
     protected override void FixedUpdate()
     {
+        MeasureStep();
         if (IsFrozen || !HasWheels())
             return;
         AntiRollBar(Wheel(0)!, Wheel(1)!);
@@ -69,6 +70,7 @@ public sealed partial class VehicleController
         body.AngularVelocity = Vector3.Zero;
         Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
         throttle = 0f;
+        RestartMeasure();
     }
 
     /// <summary>Height of the machine's origin above the ground with its springs fully out.</summary>

@@ -31,11 +31,11 @@ public sealed partial class VehicleController : Component
     private float steer;
     private bool reportedMissingWheels;
 
-    /// <summary>Ground speed in km/h, never negative.</summary>
-    public float SpeedKmh => body == null ? 0f : body.Velocity.Length() * 3.6f;
+    /// <summary>Speed in km/h, never negative; exactly 0 for a machine at rest.</summary>
+    public float SpeedKmh => Kmh(Velocity.Length());
 
     /// <summary>Speed along the machine's heading in km/h; negative when rolling backwards.</summary>
-    public float ForwardSpeedKmh => body == null ? 0f : Vector3.Dot(body.Velocity, Transform.Forward) * 3.6f;
+    public float ForwardSpeedKmh => MathF.Sign(Vector3.Dot(Velocity, Transform.Forward)) * Kmh(MathF.Abs(Vector3.Dot(Velocity, Transform.Forward)));
 
     /// <summary>The throttle after its ramp, 0 … 1.</summary>
     public float Throttle => throttle;

@@ -37,10 +37,10 @@ public sealed record VehicleSpec
     public float MotorTorque { get; init; } = 4000f;
 
     /// <summary>Brake torque of each wheel at full brake, in newton metres.</summary>
-    public float BrakeTorque { get; init; } = 9000f;
+    public float BrakeTorque { get; init; } = 2500f;
 
     /// <summary>Engine braking and rolling resistance with no pedal held, as a share of the brake torque.</summary>
-    public float CoastBrake { get; init; } = 0.04f;
+    public float CoastBrake { get; init; } = 0.1f;
 
     public bool FrontWheelDrive { get; init; }
 
@@ -74,7 +74,7 @@ public sealed record VehicleSpec
     {
         Mass = 4500f,
         MotorTorque = 5500f,
-        BrakeTorque = 12000f,
+        BrakeTorque = 3800f,
         MaxForwardKmh = 22f,
         MaxReverseKmh = 8f,
         MaxSteerAngle = 30f,
@@ -87,7 +87,7 @@ public sealed record VehicleSpec
         Mass = 9000f,
         WheelRadius = 0.8f,
         MotorTorque = 11000f,
-        BrakeTorque = 25000f,
+        BrakeTorque = 10000f,
         MaxForwardKmh = 18f,
         MaxReverseKmh = 8f,
         FrontWheelDrive = true,
