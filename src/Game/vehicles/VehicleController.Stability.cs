@@ -1,0 +1,106 @@
+using System.Numerics;
+using FarmSeason.Engine;
+
+namespace FarmSeason.Game.Vehicles;
+
+// Keeping the machine on its wheels: anti-roll bars across each axle, a cap on how fast the body
+// may roll or pitch, and the reset that stands a tipped machine back up.
+public sealed partial class VehicleController
+{
+    private const float ResetLift = 0.15f;
+
+    protected override void FixedUpdate()
+    {
+        MeasureStep();
+        if (IsFrozen || !HasWheels())
+            return;
+        AntiRollBar(Wheel(0)!, Wheel(1)!);
+        AntiRollBar(Wheel(2)!, Wheel(3)!);
+        LimitTipRate();
+    }
+
+    private void AntiRollBar(WheelCollider left, WheelCollider right)
+    {
+        float difference = Compression(left) - Compression(right);
+        if (difference == 0f)
+            return;
+        var force = Transform.Up * (difference * spec.AntiRoll);
+        if (left.IsGrounded)
+            body!.AddForceAtPosition(force, Mount(left));
+        if (right.IsGrounded)
+            body!.AddForceAtPosition(-force, Mount(right));
+    }
+
+    private static float Compression(WheelCollider wheel)
+    {
+        if (!wheel.GetGroundHit(out var hit))
+            return 0f;
+        return Math.Clamp(wheel.SuspensionDistance - (hit.Distance - wheel.Radius), 0f, wheel.SuspensionDistance);
+    }
+
+    private static Vector3 Mount(WheelCollider wheel) => wheel.Transform.TransformPoint(wheel.Center);
+
+    private void LimitTipRate()
+    {
+        var rotation = Transform.Rotation;
+        var local = Vector3.Transform(body!.AngularVelocity, Quaternion.Inverse(rotation));
+        float max = spec.MaxTipRate;
+        var capped = new Vector3(Math.Clamp(local.X, -max, max), local.Y, Math.Clamp(local.Z, -max, max));
+        if (capped != local)
+            body.AngularVelocity = Vector3.Transform(capped, rotation);
+    }
+
+    /// <summary>Stands the machine back on its wheels where it is: upright, same heading, just above the ground, at rest.</summary>
+    public void ResetUpright()
+    {
+        if (body == null)
+            return;
+        var position = Transform.Position;
+        var heading = Transform.Forward;
+        heading.Y = 0f;
+        if (heading.LengthSquared() < 1e-4f)
+        {
+            // Nose straight up or down: the roof or the floor points where the nose did.
+            heading = Transform.Up * MathF.Sign(Transform.Forward.Y);
+            heading.Y = 0f;
+        }
+        float yaw = heading.LengthSquared() < 1e-8f ? 0f : MathF.Atan2(heading.X, heading.Z) * Rotations.Rad2Deg;
+        position.Y = GroundBelow(position) + RideHeight() + ResetLift;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
+        throttle = 0f;
+        RestartMeasure();
+    }
+
+    /// <summary>Height of the machine's origin above the ground with its springs fully out.</summary>
+    private float RideHeight()
+    {
+        float height = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            var wheel = Wheel(i);
+            if (wheel == null)
+                continue;
+            var mount = Transform.InverseTransformPoint(Mount(wheel));
+            height = MathF.Max(height, wheel.SuspensionDistance + wheel.Radius - mount.Y);
+        }
+        return height;
+    }
+
+    /// <summary>The ground's height under a point, looking past the machine's own shapes; 0, the play area's level, when there is none.</summary>
+    private float GroundBelow(Vector3 point)
+    {
+        const float Step = 0.25f;
+        var origin = point + Vector3.UnitY * 10f;
+        for (int i = 0; i < 80; i++)
+        {
+            if (!Physics.Raycast(origin, -Vector3.UnitY, 40f, out var hit))
+                return 0f;
+            if (hit.RigidBody != body)
+                return hit.Point.Y;
+            origin = new Vector3(origin.X, hit.Point.Y - Step, origin.Z);
+        }
+        return 0f;
+    }
+}
