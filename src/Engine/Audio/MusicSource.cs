@@ -6,18 +6,19 @@ namespace FarmSeason.Engine;
 /// </summary>
 public sealed class MusicSource : Component
 {
-    private static readonly List<MusicSource> Active = new();
-
     public int Track = 1;
 
     public float Volume = 1f;
 
-    /// <summary>The sources that should be heard now, oldest first.</summary>
-    public static IReadOnlyList<MusicSource> Playing => Active;
+    /// <summary>The sources of the current runtime that should be heard now, oldest first.</summary>
+    public static IReadOnlyList<MusicSource> Playing => Runtime.Current.MusicSources;
 
-    protected internal override void OnEnabled() => Active.Add(this);
+    /// <summary>The sources of one runtime that should be heard now, oldest first.</summary>
+    public static IReadOnlyList<MusicSource> PlayingIn(Runtime runtime) => runtime.MusicSources;
 
-    protected internal override void OnDisabled() => Active.Remove(this);
+    protected internal override void OnEnabled() => Runtime.For(this).MusicSources.Add(this);
 
-    protected internal override void OnDestroyed() => Active.Remove(this);
+    protected internal override void OnDisabled() => Runtime.For(this).MusicSources.Remove(this);
+
+    protected internal override void OnDestroyed() => Runtime.For(this).MusicSources.Remove(this);
 }

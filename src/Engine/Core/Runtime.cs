@@ -90,6 +90,8 @@ public sealed class Runtime : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    internal List<MusicSource> MusicSources { get; } = new();
+
     /// <summary>Makes this the runtime that the static facades of this thread use.</summary>
     public void MakeCurrent() => current = this;
 
