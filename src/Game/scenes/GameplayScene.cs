@@ -18,7 +18,6 @@ public static class GameplayScene
 
     public static void Build(Scene scene)
     {
-        _ = scene;
         HostBridge.Build();
         WorldKit.Sun(elevation: 48f, azimuth: 40f);
         WorldKit.Sky(fogStart: 70f, fogEnd: 240f);

@@ -21,7 +21,6 @@ public static class HealthScene
 
     public static void Build(Scene scene)
     {
-        _ = scene;
         WorldKit.Camera("Main Camera", Vector3.Zero, Vector3.UnitZ);
         HostBridge.Build();
 

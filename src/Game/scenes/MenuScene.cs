@@ -19,7 +19,6 @@ public static partial class MenuScene
 
     public static void Build(Scene scene)
     {
-        _ = scene;
         HostBridge.Build();
         Backdrop();
 
@@ -45,7 +44,7 @@ public static partial class MenuScene
     {
         var panel = UiKit.Group(ui, "Manu").Transform;
         UiKit.Card(panel, "TitlePlate", new Vector2(0, 200), new Vector2(560, 190), Palette.Card with { A = 0.85f });
-        UiKit.Label(panel, "农场季节", 92, new Vector2(0, 222), new Vector2(540, 110), Palette.Title, name: "Title");
+        UiKit.Label(panel, "农场季节", 92, new Vector2(0, 222), new Vector2(540, 120), Palette.Title, name: "Title");
         UiKit.Label(panel, "FarmSeason", 34, new Vector2(0, 140), new Vector2(540, 44), Palette.CardEdge, name: "Subtitle");
         UiKit.Button(panel, "开始", new Vector2(0, 10), WideButton, fontSize: 36).Calls(menu, nameof(ManuController.stages));
         UiKit.Button(panel, "设置", new Vector2(0, -90), WideButton, fontSize: 36).Calls(menu, nameof(ManuController.setting));

@@ -47,4 +47,32 @@ public class LayoutTests
             }
         }
     }
+
+    /// <summary>
+    /// Every text fits its box, measured the way the font sets it: a Chinese character is as wide
+    /// as the font size, a Latin one about 0.6 of it, a line about 1.2 font sizes high.
+    /// </summary>
+    [Theory]
+    [InlineData("health")]
+    [InlineData("Menu")]
+    [InlineData("Gameplay")]
+    public void EveryTextFitsItsBox(string scene)
+    {
+        using var run = new GameRun(channel: null);
+        run.Rt.Scenes.LoadImmediately(scene);
+        run.Step(2);
+        var labels = new List<Label>();
+        foreach (var s in new[] { run.Rt.Scenes.ActiveScene, run.Rt.Scenes.Persistent })
+            s.ForEach(o => labels.AddRange(o.GetComponents<Label>()));
+        Assert.NotEmpty(labels);
+        foreach (var label in labels.Where(l => l.Text.Length > 0))
+        {
+            var box = label.GetComponent<RectTransform>()!.LocalRect;
+            var lines = label.Text.Split('\n');
+            float width = lines.Max(line => line.Sum(c => c >= 0x2E80 ? 1f : 0.6f)) * label.FontSize;
+            float height = lines.Length * label.FontSize * 1.2f * label.LineSpacing;
+            Assert.True(width <= box.Width && height <= box.Height,
+                $"'{label.Text}' needs {width:0} x {height:0} but has {box.Width:0} x {box.Height:0}");
+        }
+    }
 }
