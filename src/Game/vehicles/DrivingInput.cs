@@ -56,6 +56,13 @@ public sealed class DrivingInput : Component
         return sampled;
     }
 
+    // The keys lean every frame, whether or not a machine asks that frame.
+    protected override void Update()
+    {
+        float keys = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
+        keyTilt = MathUtil.MoveTowards(keyTilt, keys, Time.DeltaTime / MathF.Max(0.01f, keyTiltSeconds));
+    }
+
     protected override void OnEnabled() => Active.GetOrCreateValue(Runtime.Current).Add(this);
 
     protected override void OnDisabled() => Active.GetOrCreateValue(Runtime.Current).Remove(this);
@@ -81,9 +88,7 @@ public sealed class DrivingInput : Component
         float device = Input.GetAxis("Tilt");
         if (device != 0f)
             return device;
-        float keys = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
-        keyTilt = MathUtil.MoveTowards(keyTilt, keys, Time.DeltaTime / MathF.Max(0.01f, keyTiltSeconds));
-        if (keys != 0f || keyTilt != 0f)
+        if (keyTilt != 0f)
             return keyTilt;
         var runtime = Runtime.Current;
         // Over the on-screen buttons the mouse is pressing them, not steering: keep the last lean.

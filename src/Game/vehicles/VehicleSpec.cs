@@ -34,7 +34,7 @@ public sealed record VehicleSpec
     public float MaxReverseKmh { get; init; } = 10f;
 
     /// <summary>Drive torque of each driven wheel at full throttle, in newton metres.</summary>
-    public float MotorTorque { get; init; } = 4000f;
+    public float MotorTorque { get; init; } = 2500f;
 
     /// <summary>Brake torque of each wheel at full brake, in newton metres.</summary>
     public float BrakeTorque { get; init; } = 2500f;
@@ -73,7 +73,7 @@ public sealed record VehicleSpec
     public static VehicleSpec TractorWithTrolley { get; } = new()
     {
         Mass = 4500f,
-        MotorTorque = 5500f,
+        MotorTorque = 3800f,
         BrakeTorque = 3800f,
         MaxForwardKmh = 22f,
         MaxReverseKmh = 8f,
@@ -81,7 +81,7 @@ public sealed record VehicleSpec
         AntiRoll = 30000f,
     };
 
-    /// <summary>The combine harvester: heavy, wide, driven at the front and steered by the rear wheels in the real thing; here it steers at the front like the rest.</summary>
+    /// <summary>The combine harvester: heavy, on big wheels, driven at the front.</summary>
     public static VehicleSpec Harvester { get; } = new()
     {
         Mass = 9000f,
