@@ -1,0 +1,127 @@
+using System.Numerics;
+using FarmSeason.Desktop.Audio;
+using FarmSeason.Desktop.Demo;
+using FarmSeason.Desktop.Render;
+using FarmSeason.Desktop.Ui;
+using FarmSeason.Desktop.Window;
+using FarmSeason.Engine;
+using FarmSeason.Game.SceneData;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace FarmSeason.Desktop;
+
+/// <summary>The window and its frame loop: devices in, one engine frame, then the world, the UI and the music out.</summary>
+public sealed class DesktopGame : IDisposable
+{
+    public const string Title = "FarmSeason 农场季节";
+
+    private readonly LaunchOptions options;
+    private readonly FrameStats stats = new();
+    private readonly HashSet<string> drawFaults = new();
+    private Runtime? runtime;
+    private WorldRenderer? world;
+    private FontAtlas? fonts;
+    private UiRenderer? ui;
+    private MusicPlayer? music;
+    private bool windowOpen;
+
+    public DesktopGame(LaunchOptions options) => this.options = options;
+
+    public int Run()
+    {
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (is a display available?).");
+            return 1;
+        }
+        windowOpen = true;
+        SetExitKey(Rl.KeyboardKey.Null);
+        SetTargetFPS(60);
+
+        runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = options.DataDirectory ?? PersistentStore.DefaultDirectory(),
+            LogToConsole = true,
+            // The resource store refuses every path under a root that ends in a separator, which
+            // AppContext.BaseDirectory does.
+            ResourceRoot = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory),
+            // host: DesktopHost is wired here when it lands
+        });
+        Boot(runtime);
+        world = new WorldRenderer(runtime.Log);
+        fonts = new FontAtlas(runtime.Resources, runtime.Log);
+        ui = new UiRenderer(world.Textures, fonts);
+        music = new MusicPlayer(runtime.Log);
+        var devices = new DeviceInput();
+
+        int frame = 0;
+        while (!WindowShouldClose() && !runtime.Application.IsQuitting)
+        {
+            if (IsKeyPressed(Rl.KeyboardKey.F11))
+                ToggleBorderlessWindowed();
+            devices.Feed(runtime.Input);
+            float dt = GetFrameTime();
+            runtime.Step(dt);
+            music.Update(runtime.Application.ListenerVolume);
+            frame++;
+            bool last = options.FrameLimit is int limit && frame >= limit;
+            BeginDrawing();
+            DrawFrame(runtime);
+            if (last && options.ScreenshotPath != null)
+                Screenshot.Save(options.ScreenshotPath, runtime.Log);
+            EndDrawing();
+            if (frame > 1)
+                stats.Add(dt);
+            if (last)
+                break;
+        }
+        if (options.Stats)
+            Console.WriteLine(stats.Summary());
+        return 0;
+    }
+
+    private void Boot(Runtime rt)
+    {
+        if (!options.Demo)
+        {
+            GameBoot.Start(rt);
+            if (rt.Scenes.SceneCount > 0)
+                return;
+            rt.Log.Info("The game registered no scenes; the demo farm is shown instead.");
+        }
+        DemoScene.Register(rt);
+        rt.Scenes.LoadImmediately(DemoScene.Name);
+    }
+
+    private void DrawFrame(Runtime rt)
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        try
+        {
+            world!.Draw(rt, w, h);
+            ui!.Draw(rt, new Vector2(w, h));
+        }
+        catch (Exception e)
+        {
+            // Drawing must not take the game down; each distinct fault is reported once.
+            if (drawFaults.Add(e.GetType().Name + e.Message))
+                rt.Log.Error($"Drawing failed: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        music?.Dispose();
+        ui?.Dispose();
+        fonts?.Dispose();
+        world?.Dispose();
+        runtime?.Dispose();
+        if (windowOpen)
+            CloseWindow();
+        windowOpen = false;
+    }
+}

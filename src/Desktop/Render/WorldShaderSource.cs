@@ -1,0 +1,74 @@
+namespace FarmSeason.Desktop.Render;
+
+/// <summary>
+/// GLSL 330 for the world: vertex colour x material colour x texture, half-Lambert sun with ambient
+/// fill, emission, and linear distance fog. One source serves plain and instanced draws.
+/// </summary>
+public static class WorldShaderSource
+{
+    public const string Version = "330";
+
+    public static string Vertex(bool instanced) => $$"""
+        #version {{Version}}
+        {{(instanced ? "#define INSTANCED" : "")}}
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        #endif
+        uniform mat4 viewProj;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+        #else
+            mat4 model = matModel;
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            // Props are scaled unevenly (posts, planks), so normals need the inverse transpose.
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emission;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            // Half-Lambert keeps the side turned away from the sun shaped instead of flat black.
+            float wrap = dot(n, -sunDirection) * 0.5 + 0.5;
+            vec3 light = ambientColor + sunColor * (wrap * wrap);
+            vec3 lit = min(base.rgb * light, vec3(1.0)) + emission;
+            float d = distance(fragPosition, cameraPosition);
+            float fog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace FarmSeason.Desktop.Window;
+
+/// <summary>
+/// Feeds the devices into the runtime's input state before each frame: keyboard and pad
+/// buttons become game keys, the mouse is the pointer, the left stick and the arrow keys give
+/// the "Horizontal" and "Vertical" axes. One input path: the game reads only these.
+/// </summary>
+public sealed class DeviceInput
+{
+    /// <summary>Stick travel ignored around the centre, where worn pads rest.</summary>
+    public const float DeadZone = 0.2f;
+
+    private readonly bool[] padHeld = new bool[(int)Key.F12 + 1];
+    private readonly bool[] keyHeld = new bool[(int)Key.F12 + 1];
+
+    public void Feed(InputState input)
+    {
+        input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        if (!IsWindowFocused())
+        {
+            input.ReleaseAll();
+            Array.Clear(padHeld);
+            Array.Clear(keyHeld);
+            return;
+        }
+        Array.Clear(keyHeld);
+        var tapped = new List<Key>();
+        foreach (var (device, key) in KeyMap.Keyboard)
+        {
+            if (IsKeyDown(device))
+                keyHeld[(int)key] = true;
+            else if (IsKeyPressed(device))
+                tapped.Add(key);
+        }
+        bool pad = IsGamepadAvailable(0);
+        float stickX = 0f, stickY = 0f;
+        foreach (var (device, key) in KeyMap.Gamepad)
+            padHeld[(int)key] = pad && IsGamepadButtonDown(0, device);
+        if (pad)
+        {
+            stickX = DeadZoned(GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftX));
+            stickY = -DeadZoned(GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftY));
+        }
+        for (int k = 1; k < keyHeld.Length; k++)
+            input.SetKey((Key)k, keyHeld[k] || padHeld[k]);
+        // A tap that went down and up between two frames still counts as a press.
+        foreach (var key in tapped)
+        {
+            input.Press(key);
+            input.Release(key);
+        }
+
+        input.SetAxis("Horizontal", Axis(stickX, input.GetKey(Key.Left) || input.GetKey(Key.A), input.GetKey(Key.Right) || input.GetKey(Key.D)));
+        input.SetAxis("Vertical", Axis(stickY, input.GetKey(Key.Down) || input.GetKey(Key.S), input.GetKey(Key.Up) || input.GetKey(Key.W)));
+
+        input.PointerPosition = GetMousePosition();
+        SetPointer(input, PointerButton.Left, Rl.MouseButton.Left);
+        SetPointer(input, PointerButton.Right, Rl.MouseButton.Right);
+        SetPointer(input, PointerButton.Middle, Rl.MouseButton.Middle);
+    }
+
+    /// <summary>The stick when it is pushed, else the keys: -1, 0 or 1.</summary>
+    public static float Axis(float stick, bool negative, bool positive) =>
+        stick != 0f ? stick : (positive ? 1f : 0f) - (negative ? 1f : 0f);
+
+    public static float DeadZoned(float v) => MathF.Abs(v) < DeadZone ? 0f : MathF.Sign(v) * (MathF.Abs(v) - DeadZone) / (1f - DeadZone);
+
+    private static void SetPointer(InputState input, PointerButton button, Rl.MouseButton device)
+    {
+        if (IsMouseButtonDown(device))
+            input.PressPointer(button);
+        else
+            input.ReleasePointer(button);
+    }
+}

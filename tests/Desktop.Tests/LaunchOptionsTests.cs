@@ -1,0 +1,73 @@
+namespace FarmSeason.Desktop.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void NoOptionsGiveTheDefaults()
+    {
+        var (o, errors) = LaunchOptions.Parse([]);
+
+        Assert.Empty(errors);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.Demo || o.Help || o.Stats);
+        Assert.Null(o.FrameLimit);
+        Assert.NotNull(o.Host);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var (o, errors) = LaunchOptions.Parse(["--demo", "--data-dir", "/tmp/d", "--frames=30", "--size", "800x600", "--screenshot", "/tmp/s.png", "--stats", "--help"]);
+
+        Assert.Empty(errors);
+        Assert.True(o.Demo && o.Stats && o.Help);
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal(30, o.FrameLimit);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal("/tmp/s.png", o.ScreenshotPath);
+    }
+
+    [Fact]
+    public void AScreenshotWithoutAFrameCountWaitsTheDefaultFramesAndGetsAnAbsolutePath()
+    {
+        var (o, _) = LaunchOptions.Parse(["--screenshot", "shot.png"]);
+
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, o.FrameLimit);
+        Assert.True(Path.IsPathRooted(o.ScreenshotPath));
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--bogus'", "--bogus")]
+    [InlineData("--frames needs", "--frames", "0")]
+    [InlineData("--frames needs", "--frames", "--demo")]
+    [InlineData("--frames needs", "--frames")]
+    [InlineData("--size needs", "--size", "1280")]
+    [InlineData("--size needs", "--size", "10x10")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("takes no value", "--demo=yes")]
+    public void BadOptionsAreReportedAndLeaveTheDefaults(string message, params string[] args)
+    {
+        var (o, errors) = LaunchOptions.Parse(args);
+
+        Assert.Contains(errors, e => e.Contains(message, StringComparison.Ordinal));
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.Frames);
+    }
+
+    [Fact]
+    public void AValueThatIsAnOptionIsNotSwallowed()
+    {
+        var (o, _) = LaunchOptions.Parse(["--frames", "--demo"]);
+
+        Assert.True(o.Demo);
+    }
+
+    [Fact]
+    public void TheUsageListsEveryOption()
+    {
+        var usage = LaunchOptions.Usage();
+
+        foreach (var option in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--size", "--demo", "--stats" })
+            Assert.Contains(option, usage);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace FarmSeason.Desktop.Tests.Window;
+
+/// <summary>
+/// Starts the real program in a virtual screen and checks that it draws a picture and exits
+/// cleanly. Needs xvfb-run and Mesa; skipped where they are missing.
+/// </summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string temp = Directory.CreateTempSubdirectory("farmseason-window-").FullName;
+
+    [SkippableTheory]
+    [InlineData("--demo")]
+    [InlineData(null)]
+    public void TheProgramDrawsAFrameAndExitsCleanly(string? extra)
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
+        var shot = Path.Combine(temp, "shot.png");
+        var args = new List<string> { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath(), "--frames", "240", "--screenshot", shot, "--data-dir", Path.Combine(temp, "data") };
+        if (extra != null)
+            args.Add(extra);
+
+        var (exit, output) = Run(xvfb!, args, TimeSpan.FromSeconds(60));
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot\n{output}");
+        var (width, height, rgba) = PngPixels.Read(shot);
+        Assert.Equal((1280, 720), (width, height));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < rgba.Length; i += 4)
+            colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+        Assert.True(colours.Count >= 20, $"only {colours.Count} distinct colours: the frame looks blank\n{output}");
+    }
+
+    private static string ProgramPath()
+    {
+        // The program's own output folder has its runtime config; it sits beside ours under the same configuration.
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string tfm = here.Name, configuration = here.Parent!.Name;
+        var own = Path.Combine(RepoPaths.Root, "src", "Desktop", "bin", configuration, tfm, "FarmSeason.dll");
+        return File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, "FarmSeason.dll");
+    }
+
+    private static (int Exit, string Output) Run(string file, IEnumerable<string> args, TimeSpan timeout)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
