@@ -1,10 +1,12 @@
 using System.Numerics;
 using FarmSeason.Desktop.Audio;
 using FarmSeason.Desktop.Demo;
+using FarmSeason.Desktop.Host;
 using FarmSeason.Desktop.Render;
 using FarmSeason.Desktop.Ui;
 using FarmSeason.Desktop.Window;
 using FarmSeason.Engine;
+using FarmSeason.Game.Engine;
 using FarmSeason.Game.SceneData;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -42,15 +44,17 @@ public sealed class DesktopGame : IDisposable
         SetExitKey(Rl.KeyboardKey.Null);
         SetTargetFPS(60);
 
+        // The desktop host answers the game's publisher services: dialogs, toasts, screen states.
+        var host = new DesktopHost(options.Host);
+        HostConfig.TestMode = options.Host.TestMode;
         runtime = new Runtime(new RuntimeOptions
         {
             DataDirectory = options.DataDirectory ?? PersistentStore.DefaultDirectory(),
             LogToConsole = true,
-            // The resource store refuses every path under a root that ends in a separator, which
-            // AppContext.BaseDirectory does.
-            ResourceRoot = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory),
-            // host: DesktopHost is wired here when it lands
+            ResourceRoot = AppContext.BaseDirectory,
+            Host = host,
         });
+        host.Install(runtime);
         Boot(runtime);
         world = new WorldRenderer(runtime.Log);
         fonts = new FontAtlas(runtime.Resources, runtime.Log);

@@ -76,7 +76,7 @@ public sealed class ResourceStore
     {
         if (Root == null || string.IsNullOrWhiteSpace(path))
             return null;
-        var rootFull = Path.GetFullPath(Root);
+        var rootFull = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root));
         foreach (var ext in extensions.Length == 0 ? new[] { "" } : extensions)
         {
             var full = Path.GetFullPath(Path.Combine(rootFull, path + ext));
