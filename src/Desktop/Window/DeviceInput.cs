@@ -17,17 +17,20 @@ public sealed class DeviceInput
 
     private readonly bool[] padHeld = new bool[(int)Key.F12 + 1];
     private readonly bool[] keyHeld = new bool[(int)Key.F12 + 1];
+    private bool focused = true;
 
     public void Feed(InputState input)
     {
         input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-        if (!IsWindowFocused())
+        // Losing focus lets go of everything held, so no key sticks down. Input is still read:
+        // a window without a window manager (a virtual screen) may never report focus.
+        bool nowFocused = IsWindowFocused();
+        if (focused && !nowFocused)
         {
             input.ReleaseAll();
             Array.Clear(padHeld);
-            Array.Clear(keyHeld);
-            return;
         }
+        focused = nowFocused;
         Array.Clear(keyHeld);
         var tapped = new List<Key>();
         foreach (var (device, key) in KeyMap.Keyboard)
@@ -73,8 +76,18 @@ public sealed class DeviceInput
     private static void SetPointer(InputState input, PointerButton button, Rl.MouseButton device)
     {
         if (IsMouseButtonDown(device))
+        {
             input.PressPointer(button);
-        else
+        }
+        else if (IsMouseButtonPressed(device))
+        {
+            // A click that went down and up between two frames still counts as a click.
+            input.PressPointer(button);
             input.ReleasePointer(button);
+        }
+        else
+        {
+            input.ReleasePointer(button);
+        }
     }
 }
