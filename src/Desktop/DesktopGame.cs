@@ -32,6 +32,13 @@ public sealed class DesktopGame : IDisposable
 
     public int Run()
     {
+        // raylib crashes rather than failing when GLFW finds no display, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("No display: neither DISPLAY nor WAYLAND_DISPLAY is set (use xvfb-run for a virtual screen).");
+            return 1;
+        }
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, Title);
@@ -84,7 +91,7 @@ public sealed class DesktopGame : IDisposable
                 break;
         }
         if (options.Stats)
-            Console.WriteLine(stats.Summary());
+            Console.WriteLine($"{stats.Summary()}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls");
         return 0;
     }
 

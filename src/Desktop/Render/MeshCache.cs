@@ -10,7 +10,13 @@ namespace FarmSeason.Desktop.Render;
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
+    /// <summary>Frames a mesh may go undrawn before its upload is dropped, as after a scene load.</summary>
+    public const int IdleFrames = 600;
+
     private readonly Dictionary<Mesh, (Rl.Mesh Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, int> lastUsed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> idle = new();
+    private int frame;
     private readonly HashSet<Mesh> refused = new(ReferenceEqualityComparer.Instance);
     private readonly LogBook log;
 
@@ -19,6 +25,7 @@ public sealed class MeshCache : IDisposable
     /// <summary>The uploaded mesh, or false when it has nothing to draw or is inconsistent (logged once).</summary>
     public bool TryGet(Mesh mesh, out Rl.Mesh gpu)
     {
+        lastUsed[mesh] = frame;
         if (uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
             gpu = entry.Gpu;
@@ -41,14 +48,28 @@ public sealed class MeshCache : IDisposable
         return true;
     }
 
-    /// <summary>Drops meshes nobody drew for a while, such as those of an unloaded scene.</summary>
     public void Forget(Mesh mesh)
     {
+        lastUsed.Remove(mesh);
         if (uploaded.Remove(mesh, out var entry))
             UnloadMesh(entry.Gpu);
     }
 
-    public IEnumerable<Mesh> Meshes => uploaded.Keys;
+    /// <summary>Call once a frame: now and then drops the meshes nobody drew for a while, such as those of an unloaded scene.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0)
+            return;
+        idle.Clear();
+        foreach (var (mesh, used) in lastUsed)
+        {
+            if (frame - used > IdleFrames)
+                idle.Add(mesh);
+        }
+        foreach (var mesh in idle)
+            Forget(mesh);
+    }
 
     private static unsafe Rl.Mesh Upload(Mesh mesh)
     {

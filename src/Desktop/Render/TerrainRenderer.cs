@@ -22,6 +22,9 @@ public sealed class TerrainRenderer : IDisposable
         this.meshes = meshes;
     }
 
+    private readonly HashSet<TerrainData> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TerrainData> stale = new();
+
     public int LastTriangles { get; private set; }
 
     public int LastDrawCalls { get; private set; }
@@ -32,6 +35,7 @@ public sealed class TerrainRenderer : IDisposable
         var data = terrain.TerrainData;
         if (data == null)
             return;
+        seen.Add(data);
         var state = Refresh(data);
         var origin = terrain.GetPosition();
         var placement = Matrix4x4.CreateTranslation(origin);
@@ -51,6 +55,26 @@ public sealed class TerrainRenderer : IDisposable
             LastTriangles += chunk.TriangleCount;
             LastDrawCalls++;
         }
+    }
+
+    /// <summary>Call after the frame's terrains: frees the chunks and texture of terrains no longer drawn, as after a level is rebuilt.</summary>
+    public void EndFrame()
+    {
+        stale.Clear();
+        foreach (var data in states.Keys)
+        {
+            if (!seen.Contains(data))
+                stale.Add(data);
+        }
+        foreach (var data in stale)
+        {
+            states.Remove(data, out var s);
+            foreach (var chunk in s!.Chunks)
+                meshes.Forget(chunk);
+            if (s.Texture.Id != 0)
+                UnloadTexture(s.Texture);
+        }
+        seen.Clear();
     }
 
     private State Refresh(TerrainData data)

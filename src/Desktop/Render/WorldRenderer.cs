@@ -78,10 +78,13 @@ public sealed class WorldRenderer : IDisposable
         foreach (var terrain in runtime.Render.Terrains)
         {
             if (terrain.IsActiveAndEnabled)
+            {
                 terrains.Draw(terrain, frustum, plain, ref material, Textures);
+                Triangles += terrains.LastTriangles;
+                DrawCalls += terrains.LastDrawCalls;
+            }
         }
-        Triangles += terrains.LastTriangles;
-        DrawCalls += terrains.LastDrawCalls;
+        terrains.EndFrame();
         if (transparent.Count > 0)
         {
             Rl.Rlgl.DrawRenderBatchActive();
@@ -93,6 +96,7 @@ public sealed class WorldRenderer : IDisposable
         particles.Draw(runtime.Render.ParticleSystems, camera, frustum);
         Triangles += particles.LastTriangles;
         End3D();
+        Meshes.EndFrame();
     }
 
     private void DrawBackdrop(Camera camera, Atmosphere air, float aspect, int width, int height)

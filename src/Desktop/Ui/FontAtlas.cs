@@ -91,7 +91,9 @@ public sealed class FontAtlas : IDisposable
             font = GetFontDefault();
             return;
         }
-        SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
+        // Small labels are drawn far below the atlas size; mipmaps keep them from shimmering.
+        GenTextureMipmaps(ref font.Texture);
+        SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
     }
 
     private static IEnumerable<string> LanguageFiles(string? root)

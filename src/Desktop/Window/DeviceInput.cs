@@ -15,6 +15,8 @@ public sealed class DeviceInput
     /// <summary>Stick travel ignored around the centre, where worn pads rest.</summary>
     public const float DeadZone = 0.2f;
 
+    public const float StickKeyThreshold = 0.5f;
+
     private readonly bool[] padHeld = new bool[(int)Key.F12 + 1];
     private readonly bool[] keyHeld = new bool[(int)Key.F12 + 1];
     private bool focused = true;
@@ -48,6 +50,11 @@ public sealed class DeviceInput
         {
             stickX = DeadZoned(GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftX));
             stickY = -DeadZoned(GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftY));
+            // A stick pushed well over also holds the arrow keys, for game code that reads keys only.
+            padHeld[(int)Key.Left] |= stickX < -StickKeyThreshold;
+            padHeld[(int)Key.Right] |= stickX > StickKeyThreshold;
+            padHeld[(int)Key.Down] |= stickY < -StickKeyThreshold;
+            padHeld[(int)Key.Up] |= stickY > StickKeyThreshold;
         }
         for (int k = 1; k < keyHeld.Length; k++)
             input.SetKey((Key)k, keyHeld[k] || padHeld[k]);
