@@ -39,7 +39,12 @@ public sealed class DeviceInput
         {
             if (IsKeyDown(device))
                 keyHeld[(int)key] = true;
-            else if (IsKeyPressed(device))
+        }
+        // Raylib queues every key press, so a tap that went down and up between two frames is
+        // still in the queue though the key no longer reads as down.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (KeyMap.FromDevice((Rl.KeyboardKey)code) is Key key && !keyHeld[(int)key])
                 tapped.Add(key);
         }
         bool pad = IsGamepadAvailable(0);

@@ -8,6 +8,11 @@ public static class KeyMap
 {
     public static IReadOnlyList<(Rl.KeyboardKey Device, Key Game)> Keyboard { get; } = Build();
 
+    private static readonly Dictionary<Rl.KeyboardKey, Key> ByDevice = Keyboard.ToDictionary(p => p.Device, p => p.Game);
+
+    /// <summary>The game key of a keyboard key, or null for a key the game does not use.</summary>
+    public static Key? FromDevice(Rl.KeyboardKey device) => ByDevice.TryGetValue(device, out var key) ? key : null;
+
     /// <summary>Pad buttons press the same keys a player would use on the keyboard.</summary>
     public static IReadOnlyList<(Rl.GamepadButton Device, Key Game)> Gamepad { get; } =
     [
