@@ -14,11 +14,15 @@ public static partial class Machines
     private static readonly Vector3 BucketHinge = new(0f, -1.3f, 2.55f);
     private const float ArmSide = 0.75f;
 
+    // Barrel and rod lengths that keep each cylinder closed without a gap over the arm's travel
+    // (0 down to -60 degrees) and the bucket's (-40 to 80 degrees).
+    private const float LiftBarrel = 1.05f, LiftRod = 1.0f, TiltBarrel = 0.8f, TiltRod = 0.75f;
+
     /// <summary>
     /// A tractor with a front loader; the root is tagged "Loader". Parts: "Arm", the arm pivot at
     /// the top of its towers (turns about X; at 0 the bucket rests on the ground, a negative turn
-    /// raises it); "Bucket", the bucket pivot at the arm's end (turns about X; positive tips the
-    /// lip down); under the bucket "BucketVolume", a trigger box tagged "Plate", "rotater", the
+    /// raises it, to about -60); "Bucket", the bucket pivot at the arm's end (turns about X;
+    /// positive tips the lip down, from about -40 to 80); under the bucket "BucketVolume", a trigger box tagged "Plate", "rotater", the
     /// dung load on the bucket floor (inactive; it grows along its local Y from the floor up), and
     /// "Goberdust", the dust falling from the lip, playing with its emission off. The hydraulic
     /// cylinders are end pairs that line up when each end faces the other: lift cylinders
@@ -49,9 +53,9 @@ public static partial class Machines
 
         var bucket = Bucket(arm);
 
-        Cylinder(t, "kinm_1A", new Vector3(-ArmSide, 1.0f, 0.55f), arm, "kinm_2A", new Vector3(-ArmSide, -0.3f, 1.25f), 0.6f, 0.65f);
-        Cylinder(t, "kinm_1B", new Vector3(ArmSide, 1.0f, 0.55f), arm, "kinm_2B", new Vector3(ArmSide, -0.3f, 1.25f), 0.6f, 0.65f);
-        Cylinder(arm, "kinm_1C", new Vector3(0f, -0.28f, 1.65f), bucket, "kinm_2C", new Vector3(0f, 0.2f, -0.05f), 0.5f, 0.55f, 0.12f);
+        Cylinder(t, "kinm_1A", new Vector3(-ArmSide, 1.0f, 0.55f), arm, "kinm_2A", new Vector3(-ArmSide, -0.3f, 1.25f), LiftBarrel, LiftRod);
+        Cylinder(t, "kinm_1B", new Vector3(ArmSide, 1.0f, 0.55f), arm, "kinm_2B", new Vector3(ArmSide, -0.3f, 1.25f), LiftBarrel, LiftRod);
+        Cylinder(arm, "kinm_1C", new Vector3(0f, -0.28f, 1.65f), bucket, "kinm_2C", new Vector3(0f, 0.2f, -0.05f), TiltBarrel, TiltRod, 0.12f);
 
         Drivable(tractor, VehicleSpec.Tractor);
         return tractor;
