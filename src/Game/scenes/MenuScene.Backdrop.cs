@@ -35,7 +35,7 @@ public static partial class MenuScene
         WorldKit.TreeRow("TreesNorth", new Vector3(-40, 0, 56), new Vector3(44, 0, 56), 8);
         WorldKit.TreeRow("TreesEast", new Vector3(54, 0, 44), new Vector3(54, 0, -40), 8);
         WorldKit.TreeRow("TreesSouth", new Vector3(-30, 0, -55), new Vector3(40, 0, -55), 6);
-        Machines.Tractor("Tractor", new Vector3(5.5f, 0f, -2f), yawDegrees: -25f);
+        Machines.ParkedTractor("Tractor", new Vector3(5.5f, 0f, -2f), yawDegrees: -25f);
 
         var camera = WorldKit.Camera("Main Camera", new Vector3(0, 11, 30), Vector3.Zero);
         var orbit = camera.GameObject.AddComponent<MenuCameraOrbit>();

@@ -50,6 +50,17 @@ public static class Palette
     public static readonly Color Steel = Color.FromHex("#8C9096");
     public static readonly Color Glass = Color.FromHex("#A9CFE080");
     public static readonly Color Lamp = Color.FromHex("#FFF3C4");
+    public static readonly Color TrolleyPaint = Color.FromHex("#4A78A8");
+    public static readonly Color TankWhite = Color.FromHex("#E9E6DD");
+
+    // ---- loads and what machines throw out ----
+    public static readonly Color Dung = Color.FromHex("#5A4024");
+    public static readonly Color DungDust = Color.FromHex("#7A5A3A");
+    public static readonly Color Sack = Color.FromHex("#D9C8A0");
+    public static readonly Color Grain = Color.FromHex("#E3B33C");
+    public static readonly Color RiceGrain = Color.FromHex("#EDE3C2");
+    public static readonly Color Seed = Color.FromHex("#B8925A");
+    public static readonly Color SprayMist = Color.FromHex("#DDEEFFB0");
 
     // ---- plants and buildings ----
     public static readonly Color Bark = Color.FromHex("#6B4A2E");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.SceneData;
 
@@ -15,9 +16,29 @@ public static partial class Machines
 
     /// <summary>
     /// A tractor about 4.6 m long, 2.4 m wide and 2.7 m high: chassis, hood with grille and
-    /// lamps, cabin, exhaust, big rear and small front wheels, and a front blade.
+    /// lamps, cabin, exhaust, big rear and small front wheels, and a front blade, rigged to drive.
+    /// Parts: wheel pivots "WheelFrontLeft", "WheelFrontRight", "WheelRearLeft", "WheelRearRight"
+    /// (the driving moves them); "FrontBlade", the blade pivot at the chassis (a turn about X
+    /// lifts it, negative up); under it "BladeVolume", a trigger box over the blade tagged "FrontBlate".
     /// </summary>
     public static GameObject Tractor(string name, Vector3 position, float yawDegrees = 0f, Color? paint = null)
+    {
+        var tractor = TractorModel(name, position, yawDegrees, paint);
+        FrontBlade(tractor.Transform);
+        Drivable(tractor, VehicleSpec.Tractor);
+        return tractor;
+    }
+
+    /// <summary>The same tractor with its blade as a parked model, without a body: for backdrops that have no ground to stand on.</summary>
+    public static GameObject ParkedTractor(string name, Vector3 position, float yawDegrees = 0f, Color? paint = null)
+    {
+        var tractor = TractorModel(name, position, yawDegrees, paint);
+        FrontBlade(tractor.Transform);
+        return tractor;
+    }
+
+    /// <summary>The bare tractor every machine starts from: no front tool, no body, no driving.</summary>
+    private static GameObject TractorModel(string name, Vector3 position, float yawDegrees, Color? paint = null)
     {
         var body = paint ?? Palette.TractorRed;
         var tractor = Shapes.Root(name, position, yawDegrees);
@@ -38,7 +59,9 @@ public static partial class Machines
             new Vector3(0.22f, 1.9f, 0.22f), new Vector3(0f, 0f, 90f));
         Shapes.Part(t, "FrontAxle", Primitives.Cube, Palette.Chassis, new Vector3(0f, frontY, 1.45f), new Vector3(1.5f, 0.16f, 0.2f));
         Fenders(t, body);
-        FrontBlade(t);
+        Shapes.Part(t, "Hitch", Primitives.Cube, Palette.Chassis, new Vector3(0f, 0.6f, -1.45f), new Vector3(0.3f, 0.14f, 0.5f));
+        // The tractor's own solid box: from above the axles to the cabin floor, clear of the ground.
+        Solid(t, "TractorBody", new Vector3(0f, 1.25f, 0.3f), new Vector3(2.0f, 1.2f, 3.9f));
         return tractor;
     }
 
@@ -98,5 +121,7 @@ public static partial class Machines
                 new Vector3(15f, 0f, 0f));
         Shapes.Part(b, "Blade", Primitives.Cube, Palette.Hub, new Vector3(0f, -0.35f, 1.0f), new Vector3(2.4f, 0.7f, 0.1f),
             new Vector3(-10f, 0f, 0f));
+        // Deeper than the blade itself, so the dung in front of it counts as pushed.
+        Volume(b, "BladeVolume", new Vector3(0f, -0.35f, 1.15f), new Vector3(2.4f, 0.7f, 0.5f), "FrontBlate");
     }
 }
