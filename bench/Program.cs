@@ -1,14 +1,23 @@
 using FarmSeason.Bench;
 
-// Benchmarks of the game, each printing its figures. Run: dotnet run -c Release --project bench -- [engine]
+// Benchmarks of the game, each printing its figures.
+//   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
+//   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
+//   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
     case "engine":
         EngineBench.Run();
         break;
+    case "desktop":
+        DesktopBench.Run(args.Skip(1).ToArray());
+        break;
+    case "bare-raylib":
+        BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600);
+        break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, desktop, bare-raylib");
         return 2;
 }
 return 0;

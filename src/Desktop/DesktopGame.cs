@@ -18,6 +18,9 @@ public sealed class DesktopGame : IDisposable
 {
     public const string Title = "FarmSeason 农场季节";
 
+    /// <summary>Frames after a scene change that the --stats figures leave out.</summary>
+    private const int SettleFrames = 30;
+
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
     private readonly HashSet<string> drawFaults = new();
@@ -70,6 +73,8 @@ public sealed class DesktopGame : IDisposable
         var devices = new DeviceInput();
 
         int frame = 0;
+        Scene? drawnScene = null;
+        int framesInScene = 0;
         while (!WindowShouldClose() && !runtime.Application.IsQuitting)
         {
             if (IsKeyPressed(Rl.KeyboardKey.F11))
@@ -85,13 +90,23 @@ public sealed class DesktopGame : IDisposable
             if (last && options.ScreenshotPath != null)
                 Screenshot.Save(options.ScreenshotPath, runtime.Log);
             EndDrawing();
-            if (frame > 1)
+            if (runtime.Scenes.ActiveScene != drawnScene)
+            {
+                drawnScene = runtime.Scenes.ActiveScene;
+                framesInScene = 0;
+                // The benchmark reads this line: start-up cost up to each scene's first picture.
+                runtime.Log.Info(FormattableString.Invariant(
+                    $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start"));
+                stats.Reset();
+            }
+            // Frame rates are those of the scene on screen once it has settled, not of its loading.
+            if (++framesInScene > SettleFrames)
                 stats.Add(dt);
             if (last)
                 break;
         }
         if (options.Stats)
-            Console.WriteLine($"{stats.Summary()}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls");
+            Console.WriteLine($"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls");
         return 0;
     }
 

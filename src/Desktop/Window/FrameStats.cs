@@ -7,6 +7,8 @@ public sealed class FrameStats
 
     public int Count => frames.Count;
 
+    public void Reset() => frames.Clear();
+
     public void Add(float seconds)
     {
         if (float.IsFinite(seconds) && seconds >= 0f)
