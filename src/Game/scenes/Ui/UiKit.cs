@@ -15,9 +15,14 @@ public static class UiKit
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
-    private static Sprite ButtonShape => SpriteArt.RoundedRect(96, 48, 14f);
+    // Shapes are drawn at the size they are shown at (canvas units are window pixels at 1280 x 720),
+    // so their rounded corners stay crisp instead of a small sprite stretched soft; equal sizes share one.
+    private static Sprite ButtonShape(Vector2 size) => Rounded(size, 14f);
 
-    private static Sprite CardShape => SpriteArt.RoundedRect(128, 96, 18f);
+    private static Sprite CardShape(Vector2 size) => Rounded(size, 24f);
+
+    private static Sprite Rounded(Vector2 size, float radius) =>
+        SpriteArt.RoundedRect(Math.Max(8, (int)MathF.Round(size.X)), Math.Max(8, (int)MathF.Round(size.Y)), radius);
 
     /// <summary>A canvas at the root of the scene; a higher sort order draws over the others and takes the pointer first.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0) => Canvas(new GameObject(name), sortOrder);
@@ -56,7 +61,7 @@ public static class UiKit
     {
         var rect = Place(RectTransform.Create(name, parent), at, size);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = CardShape;
+        image.Sprite = CardShape(size);
         image.Color = color ?? Palette.Card;
         return rect;
     }
@@ -81,7 +86,7 @@ public static class UiKit
     {
         var rect = Place(RectTransform.Create(name ?? text, parent), at, size);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = ButtonShape;
+        image.Sprite = ButtonShape(size);
         image.Color = face ?? Palette.ButtonFace;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
