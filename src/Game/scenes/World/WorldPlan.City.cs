@@ -5,7 +5,7 @@ namespace FarmSeason.Game.SceneData.World;
 
 internal sealed partial class WorldPlan
 {
-    public const float StreetWidth = 10f;
+    private const float StreetWidth = LevelWorld.StreetWidth;
 
     /// <summary>
     /// The city north-east of the fields: a main street where the country road arrives, a cross

@@ -5,7 +5,7 @@ namespace FarmSeason.Game.SceneData.World;
 
 internal sealed partial class WorldPlan
 {
-    public const float RoadWidth = 6f;
+    private const float RoadWidth = LevelWorld.RoadWidth;
 
     /// <summary>
     /// A country road along <paramref name="path"/>: painted ground, white posts along both edges,
