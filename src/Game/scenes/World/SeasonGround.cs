@@ -4,9 +4,10 @@ using FarmSeason.Engine;
 namespace FarmSeason.Game.SceneData.World;
 
 /// <summary>
-/// The ground layers of the season's terrain. The machines' painters write fixed layer numbers
-/// (the front blade 2, the rear cultivator 3, the dung spreader 11, the crop stages 12 to 15), so
-/// those looks sit at exactly those places; the rest are the world's own ground.
+/// The ground layers of the season's terrain. The machines' painters write fixed layer numbers, so
+/// those looks sit at exactly those places: the front blade 2 (the space-key tool turns soil 1 into
+/// it and back), the rear cultivator 3, the dung spreader 11, the sprayer 15, and the crop after the
+/// rain in the order the months show it: shoots 13, young wheat 14, ripe 12. The rest is the world's own ground.
 /// </summary>
 public static class SeasonGround
 {

@@ -11,8 +11,7 @@ internal sealed partial class WorldPlan
     /// </summary>
     public void Countryside()
     {
-        countryside = new GameObject("Countryside");
-        var c = countryside.Transform;
+        var c = new GameObject("Countryside").Transform;
         Paint(SeasonGround.Meadow, 300f, 40f, 372f, 520f);
         Paint(SeasonGround.DryGrass, 380f, 40f, 780f, 128f);
         Paint(SeasonGround.Meadow, 380f, 290f, 600f, 520f);

@@ -12,7 +12,7 @@ internal sealed partial class WorldPlan
     private readonly Terrain terrain;
     private readonly BoxCollider ground;
     private readonly List<GameObject> houses = [], buildings = [], fences = [], arrowBoards = [];
-    private GameObject? village, fields, city, roads, countryside;
+    private GameObject? village, fields, city, roads;
     private GameObject? dungOnRoad, dungHeap, cowShed, trolleyYard, seedShop, seedShopSign, market, marketSign;
     private GameObject[] parkedTrolleys = [], warningStrips = [];
 
