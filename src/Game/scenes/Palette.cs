@@ -103,6 +103,9 @@ public static class Palette
     public static readonly Color ArrowWhite = Color.FromHex("#FAFAF4");
     public static readonly Color Kerb = Color.FromHex("#E4E1D8");
     public static readonly Color FruitRed = Color.FromHex("#C8452E");
+    public static readonly Color CowHide = Color.FromHex("#F2EEE6");
+    public static readonly Color CowPatch = Color.FromHex("#2C2A28");
+    public static readonly Color CowNose = Color.FromHex("#D9A2A0");
 
     private static readonly ConcurrentDictionary<Color, Material> Materials = new();
     private static readonly ConcurrentDictionary<Color, Material> Glows = new();

@@ -79,6 +79,23 @@ public class LevelWorldTests : IClassFixture<WorldFixture>
         Assert.Equal(0f, hit.Point.Y, 3);
     }
 
+    [Fact]
+    public void EverythingSolidStandsOnFlatGround()
+    {
+        var terrain = fx.World.Terrain;
+        var tilted = fx.Objects.SelectMany(o => o.GetComponents<BoxCollider>())
+            .Where(b => b != fx.World.Ground)
+            .Where(b =>
+            {
+                var (min, max) = WorldFixture.Footprint(b);
+                return new[] { min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y) }
+                    .Any(c => terrain.SampleHeight(new Vector3(c.X, 0f, c.Y)) != 0f);
+            })
+            .Select(b => b.GameObject.Name);
+        Assert.True(!tilted.Any(), "standing on the rim hills: " + string.Join(", ", tilted));
+        Assert.True(terrain.SampleHeight(new Vector3(MapPlaces.WorldMin.X, 0f, MapPlaces.WorldMin.Y)) > 1f);
+    }
+
     public static TheoryData<string, Vector3[]> Roads() => new()
     {
         { "village road", [MapPlaces.DungRoadStart, MapPlaces.DungRoadEnd] },

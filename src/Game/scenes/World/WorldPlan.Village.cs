@@ -40,6 +40,9 @@ internal sealed partial class WorldPlan
         var paddock = WorldKit.Paddock("CowPaddock", new Vector2(392f, 158f), new Vector2(414f, 180f), gateWidth: 4f, solid: true);
         paddock.Transform.SetParent(v, worldPositionStays: true);
         fences.AddRange(paddock.Transform.Children.Select(c => c.GameObject));
+        (float X, float Z, float Yaw)[] herd = [(398f, 166f, 30f), (404f, 172f, 200f), (409f, 163f, 110f), (400f, 176f, 300f)];
+        for (int i = 0; i < herd.Length; i++)
+            WorldKit.Cow(paddock.Transform, At(herd[i].X, herd[i].Z), herd[i].Yaw, grazing: i % 2 == 0);
 
         var orchard = new GameObject("Orchard", v).Transform;
         for (int row = 0; row < 3; row++)
@@ -55,6 +58,8 @@ internal sealed partial class WorldPlan
     {
         var yard = new GameObject("FarmYard", v).Transform;
         cowShed = WorldKit.CowShed(yard, At(444f, 165f));
+        WorldKit.Cow(cowShed.Transform, new Vector3(-3f, 0f, -0.5f), 180f);
+        WorldKit.Cow(cowShed.Transform, new Vector3(1.5f, 0f, -0.8f), 170f, grazing: true);
         var barn = WorldKit.Barn(At(424f, 174f), yawDegrees: 90f);
         barn.Transform.SetParent(yard, worldPositionStays: true);
         WorldKit.Solid(barn, new Vector3(0f, 2.5f, 0f), new Vector3(8f, 5f, 10f));

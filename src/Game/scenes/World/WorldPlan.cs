@@ -19,11 +19,16 @@ internal sealed partial class WorldPlan
     /// <summary>Alphamap cells a side: just under a metre each over the fields.</summary>
     public const int AlphamapResolution = 512;
 
+    /// <summary>How far in from the world's edge the rim hills reach; nothing stands in it.</summary>
+    public const float EdgeBand = 15f;
+
     public WorldPlan()
     {
         var size = MapPlaces.WorldMax - MapPlaces.WorldMin;
         terrain = WorldKit.Terrain("Terrain", size.X, size.Y, AlphamapResolution, SeasonGround.Layers());
         terrain.Transform.Position = new Vector3(MapPlaces.WorldMin.X, 0f, MapPlaces.WorldMin.Y);
+        // The band is narrower than the gap between the rim and the nearest building or copse.
+        WorldKit.EdgeHills(terrain, EdgeBand, hillHeight: 12f);
         ground = WorldKit.GroundSlab(MapPlaces.WorldMin, MapPlaces.WorldMax);
     }
 
