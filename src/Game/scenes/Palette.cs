@@ -71,6 +71,53 @@ public static class Palette
     public static readonly Color BarnTrim = Color.FromHex("#F1E6CF");
     public static readonly Color Roof = Color.FromHex("#5B4B44");
 
+    // ---- the season's ground ----
+    public static readonly Color Meadow = Color.FromHex("#83AC52");
+    public static readonly Color DryGrass = Color.FromHex("#A9A461");
+    public static readonly Color Cultivated = Color.FromHex("#5E4128");
+    public static readonly Color DungSpread = Color.FromHex("#5A4630");
+    public static readonly Color Sprouts = Color.FromHex("#7C8A3E");
+    public static readonly Color YoungWheat = Color.FromHex("#7FB347");
+    public static readonly Color Sprayed = Color.FromHex("#5F9A5A");
+    public static readonly Color PaddyWater = Color.FromHex("#7FA6A0");
+    public static readonly Color RipeRice = Color.FromHex("#C9B45A");
+    public static readonly Color Asphalt = Color.FromHex("#5E6166");
+    public static readonly Color Yard = Color.FromHex("#A89A82");
+    public static readonly Color Gravel = Color.FromHex("#9C968C");
+    public static readonly Color Sand = Color.FromHex("#D6C38F");
+    public static readonly Color Furrow = Color.FromHex("#4A3422");
+
+    // ---- village and city ----
+    public static readonly Color HouseWall = Color.FromHex("#E9DDC4");
+    public static readonly Color HouseWallWarm = Color.FromHex("#E2C49A");
+    public static readonly Color RoofTile = Color.FromHex("#9E3F2C");
+    public static readonly Color RoofSlate = Color.FromHex("#4F5A66");
+    public static readonly Color Door = Color.FromHex("#6A4529");
+    public static readonly Color Window = Color.FromHex("#3E5566");
+    public static readonly Color TowerSand = Color.FromHex("#D8CBB0");
+    public static readonly Color TowerBlue = Color.FromHex("#9FB6C8");
+    public static readonly Color TowerRose = Color.FromHex("#C99A8C");
+    public static readonly Color TowerGrey = Color.FromHex("#B5B2AA");
+    public static readonly Color RoofFlat = Color.FromHex("#6C6A66");
+    public static readonly Color Dung = Color.FromHex("#5B4026");
+    public static readonly Color DungDark = Color.FromHex("#463019");
+    public static readonly Color Sack = Color.FromHex("#D9C9A0");
+    public static readonly Color SeedSign = Color.FromHex("#2E7D3A");
+    public static readonly Color MarketSign = Color.FromHex("#B8322A");
+    public static readonly Color SignText = Color.FromHex("#F6E27A");
+    public static readonly Color AwningRed = Color.FromHex("#D0493A");
+    public static readonly Color AwningWhite = Color.FromHex("#F3EEE2");
+    public static readonly Color Produce = Color.FromHex("#E3A13A");
+    public static readonly Color WarningYellow = Color.FromHex("#F2C230");
+    public static readonly Color WarningBlack = Color.FromHex("#262422");
+    public static readonly Color ArrowBoard = Color.FromHex("#2A63A8");
+    public static readonly Color ArrowWhite = Color.FromHex("#FAFAF4");
+    public static readonly Color Kerb = Color.FromHex("#E4E1D8");
+    public static readonly Color FruitRed = Color.FromHex("#C8452E");
+    public static readonly Color CowHide = Color.FromHex("#F2EEE6");
+    public static readonly Color CowPatch = Color.FromHex("#2C2A28");
+    public static readonly Color CowNose = Color.FromHex("#D9A2A0");
+
     private static readonly ConcurrentDictionary<Color, Material> Materials = new();
     private static readonly ConcurrentDictionary<Color, Material> Glows = new();
 

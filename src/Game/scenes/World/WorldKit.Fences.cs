@@ -5,8 +5,8 @@ namespace FarmSeason.Game.SceneData.World;
 
 public static partial class WorldKit
 {
-    /// <summary>A post-and-rail fence along the ground from <paramref name="from"/> to <paramref name="to"/>, one post every <paramref name="postSpacing"/> metres or less.</summary>
-    public static GameObject Fence(Transform parent, Vector3 from, Vector3 to, float postSpacing = 2.5f)
+    /// <summary>A post-and-rail fence along the ground from <paramref name="from"/> to <paramref name="to"/>, one post every <paramref name="postSpacing"/> metres or less. A <paramref name="solid"/> fence stops machines along its whole run.</summary>
+    public static GameObject Fence(Transform parent, Vector3 from, Vector3 to, float postSpacing = 2.5f, bool solid = false)
     {
         var fence = Shapes.Pivot(parent, "Fence", from);
         var run = to - from;
@@ -29,21 +29,23 @@ public static partial class WorldKit
             Shapes.Part(fence.Transform, "Rail", Primitives.Cube, Palette.FenceWood,
                 new Vector3(0f, y, length / 2f), new Vector3(0.06f, 0.1f, length));
         }
+        if (solid)
+            Solid(fence, new Vector3(0f, 0.6f, length / 2f), new Vector3(0.3f, 1.2f, length));
         return fence;
     }
 
     /// <summary>A fence round a rectangle of ground with a gate gap in the middle of its south side (low z).</summary>
-    public static GameObject Paddock(string name, Vector2 min, Vector2 max, float gateWidth = 5f)
+    public static GameObject Paddock(string name, Vector2 min, Vector2 max, float gateWidth = 5f, bool solid = false)
     {
         var paddock = new GameObject(name);
         var p = paddock.Transform;
         Vector3 At(float x, float z) => new(x, 0f, z);
         float mid = (min.X + max.X) / 2f, half = MathF.Min(gateWidth, max.X - min.X) / 2f;
-        Fence(p, At(min.X, min.Y), At(mid - half, min.Y));
-        Fence(p, At(mid + half, min.Y), At(max.X, min.Y));
-        Fence(p, At(max.X, min.Y), At(max.X, max.Y));
-        Fence(p, At(max.X, max.Y), At(min.X, max.Y));
-        Fence(p, At(min.X, max.Y), At(min.X, min.Y));
+        Fence(p, At(min.X, min.Y), At(mid - half, min.Y), solid: solid);
+        Fence(p, At(mid + half, min.Y), At(max.X, min.Y), solid: solid);
+        Fence(p, At(max.X, min.Y), At(max.X, max.Y), solid: solid);
+        Fence(p, At(max.X, max.Y), At(min.X, max.Y), solid: solid);
+        Fence(p, At(min.X, max.Y), At(min.X, min.Y), solid: solid);
         return paddock;
     }
 }

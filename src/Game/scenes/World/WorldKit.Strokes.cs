@@ -1,0 +1,66 @@
+using System.Numerics;
+using FarmSeason.Engine;
+
+namespace FarmSeason.Game.SceneData.World;
+
+public static partial class WorldKit
+{
+    /// <summary>
+    /// Paints one layer along a path of points on the ground, <paramref name="width"/> metres wide:
+    /// every cell whose centre lies within half the width of a leg of the path takes that layer only.
+    /// </summary>
+    public static void PaintStroke(Terrain terrain, int layer, ReadOnlySpan<Vector3> path, float width)
+    {
+        var data = terrain.TerrainData;
+        if (data == null || layer < 0 || layer >= data.AlphamapLayers || path.Length < 2 || !(width > 0f))
+        {
+            Log.Error($"Cannot paint a stroke of layer {layer}, {path.Length} points and {width} m on terrain '{terrain.Name}'.");
+            return;
+        }
+        float half = width / 2f;
+        for (int leg = 0; leg + 1 < path.Length; leg++)
+        {
+            var a = new Vector2(path[leg].X, path[leg].Z);
+            var b = new Vector2(path[leg + 1].X, path[leg + 1].Z);
+            var cells = CellsOf(terrain, data, Vector2.Min(a, b) - new Vector2(half), Vector2.Max(a, b) + new Vector2(half));
+            if (cells.IsEmpty)
+                continue;
+            var block = data.GetAlphamaps(cells.X, cells.Y, cells.Width, cells.Height);
+            for (int row = 0; row < cells.Height; row++)
+            {
+                for (int col = 0; col < cells.Width; col++)
+                {
+                    if (DistanceToLeg(CellCentre(terrain, data, cells.X + col, cells.Y + row), a, b) > half)
+                        continue;
+                    for (int l = 0; l < data.AlphamapLayers; l++)
+                        block[row, col, l] = l == layer ? 1f : 0f;
+                }
+            }
+            data.SetAlphamaps(cells.X, cells.Y, block);
+        }
+    }
+
+    /// <summary>The alphamap cell under a world point, clamped to the grid.</summary>
+    public static (int Column, int Row) CellAt(Terrain terrain, Vector3 world)
+    {
+        var data = terrain.TerrainData!;
+        var origin = terrain.Transform.Position;
+        int col = (int)MathF.Floor((world.X - origin.X) / data.Size.X * data.AlphamapWidth);
+        int row = (int)MathF.Floor((world.Z - origin.Z) / data.Size.Z * data.AlphamapHeight);
+        return (Math.Clamp(col, 0, data.AlphamapWidth - 1), Math.Clamp(row, 0, data.AlphamapHeight - 1));
+    }
+
+    private static Vector2 CellCentre(Terrain terrain, TerrainData data, int col, int row)
+    {
+        var origin = terrain.Transform.Position;
+        return new Vector2(origin.X + (col + 0.5f) * data.Size.X / data.AlphamapWidth,
+            origin.Z + (row + 0.5f) * data.Size.Z / data.AlphamapHeight);
+    }
+
+    private static float DistanceToLeg(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+}
