@@ -99,9 +99,7 @@ public static class Palette
     public static readonly Color TowerRose = Color.FromHex("#C99A8C");
     public static readonly Color TowerGrey = Color.FromHex("#B5B2AA");
     public static readonly Color RoofFlat = Color.FromHex("#6C6A66");
-    public static readonly Color Dung = Color.FromHex("#5B4026");
     public static readonly Color DungDark = Color.FromHex("#463019");
-    public static readonly Color Sack = Color.FromHex("#D9C9A0");
     public static readonly Color SeedSign = Color.FromHex("#2E7D3A");
     public static readonly Color MarketSign = Color.FromHex("#B8322A");
     public static readonly Color SignText = Color.FromHex("#F6E27A");
