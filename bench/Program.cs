@@ -2,6 +2,7 @@ using FarmSeason.Bench;
 
 // Benchmarks of the game, each printing its figures.
 //   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
+//   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level
 //   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
 //   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
 var which = args.Length > 0 ? args[0] : "engine";
@@ -10,6 +11,9 @@ switch (which)
     case "engine":
         EngineBench.Run();
         break;
+    case "level":
+        LevelBench.Run();
+        break;
     case "desktop":
         DesktopBench.Run(args.Skip(1).ToArray());
         break;
@@ -17,7 +21,7 @@ switch (which)
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, desktop, bare-raylib");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, desktop, bare-raylib");
         return 2;
 }
 return 0;
