@@ -94,11 +94,4 @@ public class SceneContentTests
         Assert.All(standing, o => Assert.True(MathF.Abs(terrain.SampleHeight(o.Transform.Position)) < 0.01f,
             $"{o.Name} at {o.Transform.Position} stands on ground {terrain.SampleHeight(o.Transform.Position):0.00} m high"));
     }
-
-    private static IEnumerable<(int X, int Y)> Cells(TerrainData data)
-    {
-        for (int y = 0; y < data.AlphamapHeight; y++)
-            for (int x = 0; x < data.AlphamapWidth; x++)
-                yield return (x, y);
-    }
 }

@@ -52,8 +52,14 @@ public static class LevelMachines
         if (machine.GetComponentInChildren<VehicleController>(includeInactive: true) != null)
             return;
         var wheels = WheelNames.Select(n => FindDeep(machine.Transform, n)).ToArray();
-        if (wheels.All(w => w != null))
-            VehicleRig.Attach(machine, wheels!);
+        if (wheels.Any(w => w == null) || VehicleRig.Attach(machine, wheels!) is not { } controller)
+            return;
+        // Small front wheels and big rear ones each stand on the ground at their own size.
+        for (int i = 0; i < 4; i++)
+        {
+            if (wheels[i]!.Find("Tyre") is { } tyre && controller.wheels[i] is { } wheel)
+                wheel.Radius = tyre.LocalScale.X / 2f;
+        }
     }
 
     /// <summary>The grain trolley's load, grown along its local z by the level flow; made here when the model has none.</summary>
