@@ -93,7 +93,7 @@ public class SceneDataTests
         var game = run.Game;
         switch (state)
         {
-            case "blade": FarmSeason.Game.Tasks.stoping.check = true; break;
+            case "blade": FarmSeason.Game.Tasks.stoping.check = true; run.Run.Step(); game.Pause(); game.Resume(); break;
             case "loader": game.ok(); break;
             case "Completed" or "lastLevel": game.Complete(); break;
             case "Failed": game.Fail(); break;

@@ -33,9 +33,9 @@ public static partial class LevelUi
         ColumnButtonAt(spreader, "停止", right: false, top: false, game, nameof(Gameplay.down), "SpreadOff");
         game.TrolyButton = Off(spreader.GameObject);
 
-        // Shown while the tractor stands in the first stop zone, where the pedals are hidden.
+        // Shown while the tractor stands in the first stop zone; above the dashboard, which a resume brings back.
         var clean = UiKit.Button(hud, "清理", Vector2.Zero, new Vector2(220, 80), Palette.ButtonChosen, 34, name: "CleanDung");
-        UiKit.Place(clean.GetComponent<RectTransform>()!, new Vector2(0, 90), new Vector2(220, 80), UiKit.BottomCentre);
+        UiKit.Place(clean.GetComponent<RectTransform>()!, new Vector2(0, 340), new Vector2(220, 80), UiKit.BottomCentre);
         game.CleanDung = Off(clean.Calls(game, nameof(Gameplay.CleanDungs)).GameObject);
     }
 
