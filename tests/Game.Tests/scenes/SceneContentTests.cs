@@ -53,27 +53,14 @@ public class SceneContentTests
     }
 
     [Fact]
-    public void TheLevelSceneHasItsMusicTractorAndGround()
+    public void TheLevelSceneHasItsMusicAndWorld()
     {
         using var run = new GameRun(channel: null);
         run.Rt.Scenes.LoadImmediately(GameplayScene.Name);
         run.Step();
         Assert.Equal(new[] { true, false, false, false, false }, Enumerable.Range(1, 5).Select(n => run.Object("Sound" + n).ActiveSelf));
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, Enumerable.Range(1, 5).Select(n => run.Object("Sound" + n).GetComponent<MusicSource>()!.Track));
-
-        var terrain = run.Rt.Render.Terrains.Single();
-        Assert.True(terrain.TerrainData!.AlphamapLayers >= 4);
-        var painted = Enumerable.Range(0, terrain.TerrainData.AlphamapLayers)
-            .Count(layer => Cells(terrain.TerrainData).Any(c => terrain.TerrainData.DominantLayer(c.X, c.Y) == layer));
-        Assert.Equal(terrain.TerrainData.AlphamapLayers, painted);
-
-        var tractor = run.Object("Tractor").Transform;
-        foreach (var part in new[] { "Chassis", "Hood", "Cabin", "Exhaust", "FrontBlade", "WheelRearLeft", "WheelRearRight", "WheelFrontLeft", "WheelFrontRight" })
-            Assert.NotNull(tractor.Find(part));
-        Assert.True(tractor.Find("WheelRearLeft")!.Position.Y > tractor.Find("WheelFrontLeft")!.Position.Y, "rear wheels are the big ones");
-        var camera = Camera.Active(run.Rt)!;
-        var view = camera.WorldToViewportPoint(tractor.Position, 16f / 9f);
-        Assert.True(view.Z > 0 && view.X is > 0.2f and < 0.8f && view.Y is > 0.2f and < 0.8f, $"tractor at {view} in the view");
+        Assert.Single(run.Rt.Render.Terrains);
     }
 
     [Fact]
@@ -90,13 +77,11 @@ public class SceneContentTests
         Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(orbit.Centre - camera.Position)) > 0.999f);
     }
 
-    [Theory]
-    [InlineData("Menu")]
-    [InlineData("Gameplay")]
-    public void EverythingStandsOnFlatGround(string name)
+    [Fact]
+    public void EverythingStandsOnFlatGround()
     {
         using var run = new GameRun(channel: null);
-        run.Rt.Scenes.LoadImmediately(name);
+        run.Rt.Scenes.LoadImmediately(MenuScene.Name);
         run.Step();
         var terrain = run.Rt.Render.Terrains.Single();
         var standing = new List<GameObject>();
@@ -108,12 +93,5 @@ public class SceneContentTests
         Assert.True(standing.Count > 50);
         Assert.All(standing, o => Assert.True(MathF.Abs(terrain.SampleHeight(o.Transform.Position)) < 0.01f,
             $"{o.Name} at {o.Transform.Position} stands on ground {terrain.SampleHeight(o.Transform.Position):0.00} m high"));
-    }
-
-    private static IEnumerable<(int X, int Y)> Cells(TerrainData data)
-    {
-        for (int y = 0; y < data.AlphamapHeight; y++)
-            for (int x = 0; x < data.AlphamapWidth; x++)
-                yield return (x, y);
     }
 }

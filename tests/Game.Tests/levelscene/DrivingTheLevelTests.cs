@@ -1,0 +1,42 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Vehicles;
+
+namespace FarmSeason.Game.Tests.LevelScene;
+
+/// <summary>The level's machine driven from the keyboard as a player drives it: W and S press the pedals, the pedals drive the machine.</summary>
+public class DrivingTheLevelTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(13)]
+    public void TheKeysDriveTheLevelsMachineForwardAndStopIt(int level)
+    {
+        using var run = new LevelSceneRun(level).Briefed();
+        var machine = Assert.Single(LevelSceneRun.Players()).GetComponent<VehicleController>()!;
+        var start = machine.Transform.Position;
+        var heading = machine.Transform.Forward;
+        var input = run.Game.DrvCanvas!.GetComponent<DrivingInput>()!;
+
+        run.Rt.Input.Press(Key.W);
+        run.Run.Step();
+        Assert.True(input.Forward!.pressing);
+        run.Run.Run(4f);
+        run.Rt.Input.Release(Key.W);
+        run.Run.Step();
+        Assert.False(input.Forward.pressing);
+        float ahead = Vector3.Dot(machine.Transform.Position - start, heading);
+        Assert.True(ahead > 3f, $"moved {ahead:0.00} m ahead");
+
+        run.Rt.Input.Press(Key.S);
+        run.Run.Run(4f);
+        run.Rt.Input.Release(Key.S);
+        run.Run.Step();
+        Assert.True(machine.SpeedKmh < 0.5f, $"still at {machine.SpeedKmh:0.0} km/h after braking");
+        float tilt = MathF.Acos(Math.Clamp(Vector3.Dot(machine.Transform.Up, Vector3.UnitY), -1f, 1f)) * Rotations.Rad2Deg;
+        Assert.True(tilt < 10f, $"tilted {tilt:0.0} degrees");
+        Assert.InRange(machine.Transform.Position.Y, -0.2f, 1f);
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+}
