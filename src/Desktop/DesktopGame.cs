@@ -115,6 +115,8 @@ public sealed class DesktopGame : IDisposable
         if (!options.Demo)
         {
             GameBoot.Start(rt);
+            if (options.Level > 0)
+                LevelLaunch.Apply(rt, options.Level, options.Crop);
             if (rt.Scenes.SceneCount > 0)
                 return;
             rt.Log.Info("The game registered no scenes; the demo farm is shown instead.");

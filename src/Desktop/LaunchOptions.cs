@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using FarmSeason.Desktop.Host;
+using FarmSeason.Game.SceneData;
 
 namespace FarmSeason.Desktop;
 
@@ -19,6 +20,8 @@ public sealed class LaunchOptions
         ("--size WxH", "window size in pixels (default 1280x720)"),
         ("--demo", "show the built-in demo farm instead of the game"),
         ("--stats", "print the average frame rate and the 95th percentile frame time at exit"),
+        ("--level N", "start straight in level N (1 to 13), as if chosen in the menu"),
+        ("--crop wheat|rice", "the crop of --level (default wheat)"),
     ];
 
     public bool Help { get; private set; }
@@ -39,6 +42,11 @@ public sealed class LaunchOptions
     public bool Stats { get; private set; }
 
     public HostOptions Host { get; } = new();
+
+    /// <summary>The level to start in, or 0 for the usual start through the advice screen and the menu.</summary>
+    public int Level { get; private set; }
+
+    public Crop Crop { get; private set; }
 
     /// <summary>Frames after which the run ends, counting a pending screenshot; null for none.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : null);
@@ -77,6 +85,11 @@ public sealed class LaunchOptions
             if (inline == null && used)
                 i++;
         }
+        // The game reads its own level options; the launcher only makes sure they are sound.
+        if (LevelLaunch.TryParse(args, out int level, out var crop, out var levelError))
+            (options.Level, options.Crop) = (level, crop);
+        else
+            errors.Add(levelError + ".");
         return (options, errors);
     }
 
@@ -115,6 +128,8 @@ public sealed class LaunchOptions
                     Frames = n;
                 else
                     errors.Add($"--frames needs a whole number of frames above 0, not '{value}'.");
+                return value != null;
+            case "--level" or "--crop":
                 return value != null;
             case "--size":
                 if (TryParseSize(value, out int w, out int h))

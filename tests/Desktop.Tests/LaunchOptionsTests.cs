@@ -27,6 +27,22 @@ public sealed class LaunchOptionsTests
         Assert.Equal("/tmp/s.png", o.ScreenshotPath);
     }
 
+    [Theory]
+    [InlineData(new[] { "--level", "5", "--crop", "rice" }, 5, FarmSeason.Game.SceneData.Crop.Rice, null)]
+    [InlineData(new[] { "--level=13", "--stats" }, 13, FarmSeason.Game.SceneData.Crop.Wheat, null)]
+    [InlineData(new[] { "--level", "14" }, 0, FarmSeason.Game.SceneData.Crop.Wheat, "--level must be")]
+    [InlineData(new[] { "--crop", "rice" }, 0, FarmSeason.Game.SceneData.Crop.Wheat, "--crop needs --level")]
+    public void ALevelToStartInIsReadWithItsCrop(string[] args, int level, FarmSeason.Game.SceneData.Crop crop, string? error)
+    {
+        var (o, errors) = LaunchOptions.Parse(args);
+
+        Assert.Equal((level, crop), (o.Level, o.Crop));
+        if (error == null)
+            Assert.Empty(errors);
+        else
+            Assert.Contains(errors, e => e.Contains(error, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AScreenshotWithoutAFrameCountWaitsTheDefaultFramesAndGetsAnAbsolutePath()
     {

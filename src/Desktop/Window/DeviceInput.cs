@@ -70,18 +70,16 @@ public sealed class DeviceInput
             input.Release(key);
         }
 
-        input.SetAxis("Horizontal", Axis(stickX, input.GetKey(Key.Left) || input.GetKey(Key.A), input.GetKey(Key.Right) || input.GetKey(Key.D)));
-        input.SetAxis("Vertical", Axis(stickY, input.GetKey(Key.Down) || input.GetKey(Key.S), input.GetKey(Key.Up) || input.GetKey(Key.W)));
+        // The axes are the pad's stick only: the driving keys already press the on-screen
+        // buttons, and counting them here too would drive with the controls hidden.
+        input.SetAxis("Horizontal", stickX);
+        input.SetAxis("Vertical", stickY);
 
         input.PointerPosition = GetMousePosition();
         SetPointer(input, PointerButton.Left, Rl.MouseButton.Left);
         SetPointer(input, PointerButton.Right, Rl.MouseButton.Right);
         SetPointer(input, PointerButton.Middle, Rl.MouseButton.Middle);
     }
-
-    /// <summary>The stick when it is pushed, else the keys: -1, 0 or 1.</summary>
-    public static float Axis(float stick, bool negative, bool positive) =>
-        stick != 0f ? stick : (positive ? 1f : 0f) - (negative ? 1f : 0f);
 
     public static float DeadZoned(float v) => MathF.Abs(v) < DeadZone ? 0f : MathF.Sign(v) * (MathF.Abs(v) - DeadZone) / (1f - DeadZone);
 

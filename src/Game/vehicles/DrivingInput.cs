@@ -37,7 +37,8 @@ public sealed class DrivingInput : Component
             if (input.IsActiveAndEnabled)
                 return input.Read();
         }
-        return Combine(0f, 0f, 0f);
+        // No driving controls on screen (a briefing, a panel, the rain level): nothing drives.
+        return new DriveCommand(0f, 0f, 0f);
     }
 
     public DriveCommand Read()
