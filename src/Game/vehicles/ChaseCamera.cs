@@ -30,10 +30,13 @@ public sealed class ChaseCamera : Component
 
     private Transform? following;
 
+    // How far the followed machine reaches behind its own origin: a trolley behind a tractor.
+    private float reachBehind;
+
     /// <summary>The rig behind the machine for driving.</summary>
     public static void DrivingView(ChaseCamera c)
     {
-        c.distance = 9f;
+        c.distance = 7.5f;
         c.height = 4f;
         c.side = 0f;
         c.lookAhead = 4f;
@@ -71,17 +74,36 @@ public sealed class ChaseCamera : Component
             return;
         bool jump = target != following;
         following = target;
+        if (jump)
+            reachBehind = ReachBehind(target);
         var heading = target.Forward;
         heading.Y = 0f;
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         var right = new Vector3(heading.Z, 0f, -heading.X);
         var origin = target.Position;
-        var wanted = origin - heading * distance + Vector3.UnitY * height + right * side;
+        // Stand back from the machine's rear end, not its origin, so a trolley never fills the view.
+        var wanted = origin - heading * (distance + reachBehind) + Vector3.UnitY * height + right * side;
         // A new target (or a rig just switched on) cuts straight to it rather than sweeping across the farm.
         float blend = jump ? 1f : 1f - MathF.Exp(-MathF.Max(0f, damping) * Time.DeltaTime);
         var position = Vector3.Lerp(Transform.Position, wanted, blend);
         position.Y = MathF.Max(position.Y, MinHeight);
         Transform.Position = position;
         Transform.LookAt(origin + heading * lookAhead + Vector3.UnitY * lookHeight);
+    }
+
+    /// <summary>The distance from the machine's origin back to the rearmost point of its drawn parts.</summary>
+    internal static float ReachBehind(Transform machine)
+    {
+        var back = -machine.Forward;
+        var origin = machine.Position;
+        float reach = 0f;
+        foreach (var renderer in machine.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var b = renderer.WorldBounds;
+            // The farthest corner of the box along the backward direction.
+            var corner = b.Center + new Vector3(MathF.Sign(back.X) * b.Extents.X, 0f, MathF.Sign(back.Z) * b.Extents.Z);
+            reach = MathF.Max(reach, Vector3.Dot(corner - origin, back));
+        }
+        return reach;
     }
 }

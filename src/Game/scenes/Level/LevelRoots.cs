@@ -86,7 +86,7 @@ public static class LevelRoots
         Shapes.Part(marker.Transform, "Ring", Primitives.Torus(24, 4, 0.06f), Palette.ButtonChosen, new Vector3(0f, 0.08f, 0f),
             new Vector3(6f, 1f, 6f));
         Shapes.Part(marker.Transform, "Beam", Primitives.Cylinder(8), Palette.BarFill with { A = 0.45f }, new Vector3(0f, 4f, 0f),
-            new Vector3(0.5f, 8f, 0.5f)).GetComponent<MeshRenderer>()!.Material = Palette.Glow(Palette.BarFill);
+            new Vector3(0.25f, 8f, 0.25f)).GetComponent<MeshRenderer>()!.Material = Palette.Glow(Palette.BarFill);
     }
 
     /// <summary>The rain level has no machine to follow: its own camera looks over the fields.</summary>

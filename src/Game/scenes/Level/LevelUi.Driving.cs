@@ -89,7 +89,7 @@ public static partial class LevelUi
     /// <summary>The crop and level played, on a plate top centre.</summary>
     private static GameObject LevelPlate(Transform hud)
     {
-        var plate = UiKit.Card(hud, "Image", Vector2.Zero, Vector2.Zero, Palette.Card with { A = 0.85f });
+        var plate = UiKit.Card(hud, "Image", Vector2.Zero, new Vector2(300, 60), Palette.Card with { A = 0.85f });
         UiKit.Place(plate, new Vector2(0, -45), new Vector2(300, 60), UiKit.TopCentre);
         var caption = UiKit.Label(plate.Transform, "", 30, Vector2.Zero, new Vector2(300, 60), Palette.Title, name: "LevelName");
         plate.GameObject.AddComponent<LevelCaption>().Caption = caption;
