@@ -30,31 +30,12 @@ internal static class HostUi
     }
 
     /// <summary>A rounded panel of exactly its size, so the corners are not stretched out of round.</summary>
-    public static RectTransform Panel(string name, Transform parent, Vector2 size, Vector2 position, Color color, float radius = 24f)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = SpriteArt.RoundedRect((int)size.X, (int)size.Y, radius);
-        image.Color = color;
-        return rect;
-    }
+    public static RectTransform Panel(string name, Transform parent, Vector2 size, Vector2 position, Color color, float radius = 24f) =>
+        Image.Create(name, parent, SpriteArt.RoundedRect((int)size.X, (int)size.Y, radius), color, position, size).RectTransform!;
 
     public static Label Text(string name, Transform parent, string text, Vector2 size, Vector2 position, int fontSize,
-        Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
+        Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Label.Create(name, parent, text, fontSize, color, position, size, alignment);
 
     public static Button Button(string name, Transform parent, string text, Vector2 position, Color color, Action onClick)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FarmSeason.Engine;
 
 public enum ImageType
@@ -20,6 +22,17 @@ public enum FillMethod
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
+
+    /// <summary>A tinted sprite in its own rectangle under <paramref name="parent"/>.</summary>
+    public static Image Create(string name, Transform parent, Sprite? sprite, Color color, Vector2 position, Vector2 size,
+        bool raycastTarget = true)
+    {
+        var image = RectTransform.Create(name, parent, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = raycastTarget;
+        return image;
+    }
 
     public Sprite? Sprite { get; set; }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FarmSeason.Engine;
 
 /// <summary>Where text sits in its rectangle.</summary>
@@ -38,6 +40,19 @@ public sealed class Label : Graphic
     private int fontSize = 24;
 
     public Label() => Color = new Color(0.2f, 0.2f, 0.2f);
+
+    /// <summary>A text in its own rectangle; labels leave the pointer to what lies under them.</summary>
+    public static Label Create(string name, Transform parent, string text, int fontSize, Color color, Vector2 position, Vector2 size,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = RectTransform.Create(name, parent, position, size).GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
 
     public string Text { get; set; } = "";
 

@@ -149,6 +149,15 @@ public sealed class RectTransform : Component
     public static RectTransform Create(string name, Transform parent) =>
         new GameObject(name, parent).AddComponent<RectTransform>();
 
+    /// <summary>A rectangle of <paramref name="size"/> at <paramref name="position"/> (anchored position) under <paramref name="parent"/>.</summary>
+    public static RectTransform Create(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var rect = Create(name, parent);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
     // ---- geometry shared with the draw list and the pointer ----
 
     internal readonly record struct LayoutResult(Rect InParent, Rect Local, Matrix3x2 ToParent);

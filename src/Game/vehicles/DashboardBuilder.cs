@@ -58,27 +58,9 @@ public static class DashboardBuilder
         Text("Letter", rect.Transform, letter, 22, Vector2.Zero, new Vector2(48f, 48f)).Color = Rim;
     }
 
-    private static RectTransform Shape(string name, Transform parent, Sprite sprite, Color color, Vector2 at, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = size;
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return rect;
-    }
+    private static RectTransform Shape(string name, Transform parent, Sprite sprite, Color color, Vector2 at, Vector2 size) =>
+        Image.Create(name, parent, sprite, color, at, size).RectTransform!;
 
-    private static Label Text(string name, Transform parent, string text, int size, Vector2 at, Vector2 box)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = box;
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.Color = Color.White;
-        return label;
-    }
+    private static Label Text(string name, Transform parent, string text, int size, Vector2 at, Vector2 box) =>
+        Label.Create(name, parent, text, size, Color.White, at, box);
 }

@@ -32,15 +32,7 @@ public static class HandPointer
         return hand;
     }
 
-    private static void Shape(Transform parent, string name, Sprite sprite, Color color, Vector2 at, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = size;
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        // A hand lies beside its button and must never take the click meant for it.
-        image.RaycastTarget = false;
-    }
+    // A hand lies beside its button and must never take the click meant for it.
+    private static void Shape(Transform parent, string name, Sprite sprite, Color color, Vector2 at, Vector2 size) =>
+        Image.Create(name, parent, sprite, color, at, size, raycastTarget: false);
 }
