@@ -85,7 +85,7 @@ public sealed class ChaseCamera : Component
         var wanted = origin - heading * (distance + reachBehind) + Vector3.UnitY * height + right * side;
         // A new target (or a rig just switched on) cuts straight to it rather than sweeping across the farm.
         float blend = jump ? 1f : 1f - MathF.Exp(-MathF.Max(0f, damping) * Time.DeltaTime);
-        var position = Vector3.Lerp(Transform.Position, wanted, blend);
+        var position = Vector3.Lerp(Transform.Position, KeepClearOfWalls(target, wanted), blend);
         position.Y = MathF.Max(position.Y, MinHeight);
         Transform.Position = position;
         Transform.LookAt(origin + heading * lookAhead + Vector3.UnitY * lookHeight);
@@ -105,5 +105,39 @@ public sealed class ChaseCamera : Component
             reach = MathF.Max(reach, Vector3.Dot(corner - origin, back));
         }
         return reach;
+    }
+
+    /// <summary>How far in front of a wall the camera stops when one stands between it and the machine.</summary>
+    public const float WallClearance = 0.6f;
+
+    /// <summary>
+    /// Pulls the wanted camera spot in front of the first building, fence or tree between the machine
+    /// and that spot, so the camera never ends up inside a house. The machine's own shapes are passed.
+    /// </summary>
+    private static Vector3 KeepClearOfWalls(Transform target, Vector3 wanted)
+    {
+        var body = target.GameObject.GetComponentInParent<RigidBody>();
+        var from = target.Position + Vector3.UnitY * 2f;
+        var toCamera = wanted - from;
+        float length = toCamera.Length();
+        if (length < 1e-3f)
+            return wanted;
+        var direction = toCamera / length;
+        float travelled = 0f;
+        // A few casts at most: each one that meets the machine itself starts again just beyond it.
+        for (int i = 0; i < 4 && travelled < length; i++)
+        {
+            var start = from + direction * travelled;
+            if (!Physics.Raycast(start, direction, length - travelled, out var hit))
+                return wanted;
+            if (body != null && hit.RigidBody == body)
+            {
+                travelled += hit.Distance + 0.05f;
+                continue;
+            }
+            float stop = MathF.Max(travelled + hit.Distance - WallClearance, 0.5f);
+            return from + direction * stop;
+        }
+        return wanted;
     }
 }

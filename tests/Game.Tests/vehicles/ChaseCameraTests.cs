@@ -29,6 +29,21 @@ public class ChaseCameraTests
     }
 
     [Fact]
+    public void A_wall_behind_the_machine_keeps_the_camera_in_front_of_it()
+    {
+        using var rig = new DrivingRig();
+        var tractor = rig.Machine("Tractor", Vector3.Zero, "Player");
+        var wall = new GameObject("HouseWall");
+        wall.Transform.Position = new Vector3(0f, 3f, -6f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 6f, 0.5f);
+        var camera = ChaseCamera.Create("DrvCam1");
+        rig.Run(1f);
+
+        var behind = -Vector3.Dot(camera.Transform.Position - tractor.Transform.Position, tractor.Transform.Forward);
+        Assert.True(behind > 0f && behind < 6f - 0.25f, $"the camera went into the wall: {behind:0.00} m behind the tractor");
+    }
+
+    [Fact]
     public void Switching_to_loader_mode_cuts_to_the_loader()
     {
         using var rig = new DrivingRig();
