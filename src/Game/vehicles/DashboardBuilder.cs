@@ -17,7 +17,8 @@ public static class DashboardBuilder
         root.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         root.Pivot = new Vector2(0.5f, 0f);
         root.SizeDelta = new Vector2(320f, 170f);
-        root.AnchoredPosition = new Vector2(0f, 10f);
+        // Low at the bottom edge, so the dial does not cover the machine the camera follows.
+        root.AnchoredPosition = new Vector2(0f, -75f);
 
         var dial = Shape("Speedometer", root.Transform, SpriteArt.Circle(128), Panel, new Vector2(-50f, 85f), new Vector2(160f, 160f));
         Shape("Rim", dial.Transform, SpriteArt.Ring(128, 6f), Rim, Vector2.Zero, new Vector2(160f, 160f));
