@@ -18,7 +18,6 @@ public static class GameplayScene
     {
         // The world and its light.
         LevelWorld.Build();
-        LevelGround.EnsureGround(scene);
         WorldKit.Sun(elevation: 48f, azimuth: 40f);
         WorldKit.Sky(fogStart: 90f, fogEnd: 300f);
         HostBridge.Build();

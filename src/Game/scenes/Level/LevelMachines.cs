@@ -13,8 +13,6 @@ namespace FarmSeason.Game.SceneData.Levels;
 /// </summary>
 public static class LevelMachines
 {
-    private static readonly string[] WheelNames = { "WheelFrontLeft", "WheelFrontRight", "WheelRearLeft", "WheelRearRight" };
-
     public static void Build(Gameplay game)
     {
         var places = LevelPlaces.TractorOnVillageRoad;
@@ -34,69 +32,36 @@ public static class LevelMachines
         var beside = LevelPlaces.GrainTrolleyBesideHarvester;
         game.Troly2 = Parked(Machines.Troly2("Troly2", beside.Position, beside.Yaw));
 
-        (game.Wheat, game.Rice) = (CropLoad(game.Troly2, "Wheat", Palette.WheatField), CropLoad(game.Troly2, "Rice", Palette.RiceField));
+        (game.Wheat, game.Rice) = (CropLoad(game.Troly2, "Wheat"), CropLoad(game.Troly2, "Rice"));
         game.Goberdust = DungDust(game.PlayerSprayTroly);
     }
 
-    /// <summary>Off until a level switches it on; drivable, as every machine of the season is.</summary>
+    /// <summary>Off until a level switches it on.</summary>
     private static GameObject Parked(GameObject machine)
     {
-        EnsureDrivable(machine);
         machine.SetActive(false);
         return machine;
     }
 
-    /// <summary>A machine built without its driving parts gets them on its four named wheels; one without such wheels stays a model.</summary>
-    private static void EnsureDrivable(GameObject machine)
-    {
-        if (machine.GetComponentInChildren<VehicleController>(includeInactive: true) != null)
-            return;
-        var wheels = WheelNames.Select(n => FindDeep(machine.Transform, n)).ToArray();
-        if (wheels.Any(w => w == null) || VehicleRig.Attach(machine, wheels!) is not { } controller)
-            return;
-        // Small front wheels and big rear ones each stand on the ground at their own size.
-        for (int i = 0; i < 4; i++)
-        {
-            if (wheels[i]!.Find("Tyre") is { } tyre && controller.wheels[i] is { } wheel)
-                wheel.Radius = tyre.LocalScale.X / 2f;
-        }
-    }
-
-    /// <summary>The grain trolley's load, grown along its local z by the level flow; made here when the model has none.</summary>
-    private static GameObject CropLoad(GameObject trolley, string name, Color color)
-    {
-        var load = FindDeep(trolley.Transform, name)?.GameObject;
-        if (load == null)
-        {
-            // Turned so local z points up: the load rises out of the bed as it grows.
-            load = Shapes.Pivot(trolley.Transform, name, new Vector3(0f, 1.3f, -2.6f), new Vector3(-90f, 0f, 0f));
-            load.Transform.LocalScale = new Vector3(1f, 1f, 0.02f);
-            Shapes.Part(load.Transform, "Heap", Primitives.Cube, color, new Vector3(0f, 0f, 0.5f), new Vector3(1.8f, 2.2f, 1f));
-        }
-        load.SetActive(false);
-        return load;
-    }
+    /// <summary>The grain trolley's load, grown along its local z by the level flow.</summary>
+    private static GameObject? CropLoad(GameObject trolley, string name) => Part(trolley, name);
 
     /// <summary>The spreader's dust, off until the player starts spreading.</summary>
-    private static ParticleSystem DungDust(GameObject spreader)
+    private static ParticleSystem? DungDust(GameObject spreader)
     {
-        var dust = FindDeep(spreader.Transform, "Goberdust")?.GameObject.GetComponent<ParticleSystem>();
-        if (dust == null)
-        {
-            var obj = Shapes.Pivot(spreader.Transform, "Goberdust", new Vector3(0f, 1.2f, -3.2f), new Vector3(0f, 180f, 0f));
-            dust = obj.AddComponent<ParticleSystem>();
-            dust.StartColor = Palette.Soil;
-            dust.EndColor = Palette.Soil with { A = 0f };
-            dust.RateOverTime = 40f;
-            dust.StartSpeed = new FloatRange(2f, 4f);
-            dust.StartSize = new FloatRange(0.15f, 0.35f);
-            dust.Lifetime = new FloatRange(0.8f, 1.4f);
-            dust.GravityModifier = 0.6f;
-            dust.Shape = ParticleShape.Cone(35f, 0.4f);
-            dust.SimulationSpace = SimulationSpace.World;
-        }
-        dust.EmissionEnabled = false;
+        var dust = Part(spreader, "Goberdust")?.GetComponent<ParticleSystem>();
+        if (dust != null)
+            dust.EmissionEnabled = false;
         return dust;
+    }
+
+    /// <summary>A named part of a machine model; a model without it is a fault of the scene data, logged once here.</summary>
+    private static GameObject? Part(GameObject machine, string name)
+    {
+        var part = FindDeep(machine.Transform, name)?.GameObject;
+        if (part == null)
+            Log.Error($"The machine '{machine.Name}' has no part named '{name}'; the level flow will do without it.");
+        return part;
     }
 
     internal static Transform? FindDeep(Transform root, string name)
