@@ -11,7 +11,7 @@ public class DrivingTheLevelTests
     [InlineData(1)]
     [InlineData(5)]
     [InlineData(13)]
-    public void TheKeysDriveTheLevelsMachineForwardAndStopIt(int level)
+    public void TheKeysDriveTheLevelsMachineForwardStopItAndBackItUp(int level)
     {
         using var run = new LevelSceneRun(level).Briefed();
         var machine = Assert.Single(LevelSceneRun.Players()).GetComponent<VehicleController>()!;
@@ -37,6 +37,21 @@ public class DrivingTheLevelTests
         float tilt = MathF.Acos(Math.Clamp(Vector3.Dot(machine.Transform.Up, Vector3.UnitY), -1f, 1f)) * Rotations.Rad2Deg;
         Assert.True(tilt < 10f, $"tilted {tilt:0.0} degrees");
         Assert.InRange(machine.Transform.Position.Y, -0.2f, 1f);
+
+        // R puts the dashboard's gear control in reverse: the pedal then backs the machine up.
+        var stopped = machine.Transform.Position;
+        run.Rt.Input.Press(Key.R);
+        run.Run.Step();
+        run.Rt.Input.Release(Key.R);
+        run.Run.Run(1f);
+        Assert.True(machine.IsReverse);
+        Assert.Equal(1, FarmSeason.Game.Implements.LoaderControler.bacut);
+        run.Rt.Input.Press(Key.W);
+        run.Run.Run(3f);
+        run.Rt.Input.Release(Key.W);
+        run.Run.Step();
+        float back = -Vector3.Dot(machine.Transform.Position - stopped, heading);
+        Assert.True(back > 1f, $"backed up only {back:0.00} m");
         Assert.Empty(run.Rt.Log.Errors);
     }
 }
