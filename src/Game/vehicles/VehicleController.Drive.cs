@@ -18,28 +18,28 @@ public sealed partial class VehicleController
         if (IsFrozen)
         {
             throttle = 0f;
-            ApplyWheels(0f, spec.BrakeTorque, steer);
+            ApplyWheels(0f, handling.BrakeTorque, steer);
             return;
         }
 
         bool shifting = UpdateGear(dt);
         float wanted = shifting ? 0f : Math.Clamp(command.Throttle, 0f, 1f);
         // Letting go cuts the throttle faster than pressing builds it, as a foot comes off a pedal.
-        float rise = dt / MathF.Max(0.01f, spec.ThrottleRiseSeconds);
+        float rise = dt / MathF.Max(0.01f, handling.ThrottleRiseSeconds);
         throttle = MathUtil.MoveTowards(throttle, wanted, wanted > throttle ? rise : rise * 3f);
 
-        float top = IsReverse ? spec.MaxReverseKmh : spec.MaxForwardKmh;
+        float top = IsReverse ? handling.MaxReverseKmh : handling.MaxForwardKmh;
         float alongGear = IsReverse ? -ForwardSpeedKmh : ForwardSpeedKmh;
         float pull = MathUtil.Clamp01((top - alongGear) / TopSpeedBandKmh);
-        float motor = throttle * spec.MotorTorque * pull * (IsReverse ? -1f : 1f);
+        float motor = throttle * handling.MotorTorque * pull * (IsReverse ? -1f : 1f);
 
-        float brake = Math.Clamp(command.Brake, 0f, 1f) * spec.BrakeTorque;
+        float brake = Math.Clamp(command.Brake, 0f, 1f) * handling.BrakeTorque;
         if (shifting)
-            brake = spec.BrakeTorque;
+            brake = handling.BrakeTorque;
         else if (alongGear > top + TopSpeedBandKmh)
-            brake = MathF.Max(brake, 0.3f * spec.BrakeTorque);
+            brake = MathF.Max(brake, 0.3f * handling.BrakeTorque);
         else if (throttle < 0.01f && brake <= 0f)
-            brake = spec.CoastBrake * spec.BrakeTorque;
+            brake = handling.CoastBrake * handling.BrakeTorque;
         if (brake > 0f && command.Brake > 0f)
             motor = 0f;
 
@@ -50,14 +50,14 @@ public sealed partial class VehicleController
     /// <summary>The wheel angle limit in degrees: full lock at a standstill, narrowing towards top speed.</summary>
     public float SteerLimit()
     {
-        float share = spec.MaxForwardKmh > 0f ? MathUtil.Clamp01(SpeedKmh / spec.MaxForwardKmh) : 0f;
-        return MathUtil.Lerp(spec.MaxSteerAngle, spec.SteerAngleAtTopSpeed, share);
+        float share = handling.MaxForwardKmh > 0f ? MathUtil.Clamp01(SpeedKmh / handling.MaxForwardKmh) : 0f;
+        return MathUtil.Lerp(handling.MaxSteerAngle, handling.SteerAngleAtTopSpeed, share);
     }
 
     private void UpdateSteering(float wanted, float dt)
     {
         wanted = float.IsFinite(wanted) ? Math.Clamp(wanted, -1f, 1f) : 0f;
-        steerRamp = MathUtil.MoveTowards(steerRamp, wanted, dt / MathF.Max(0.01f, spec.SteerSeconds));
+        steerRamp = MathUtil.MoveTowards(steerRamp, wanted, dt / MathF.Max(0.01f, handling.SteerSeconds));
         steer += (steerRamp - steer) * (1f - MathF.Exp(-SteerSmoothing * dt));
     }
 
@@ -67,7 +67,7 @@ public sealed partial class VehicleController
         {
             var wheel = Wheel(i)!;
             bool front = i < 2;
-            bool driven = front ? spec.FrontWheelDrive : spec.RearWheelDrive;
+            bool driven = front ? handling.FrontWheelDrive : handling.RearWheelDrive;
             wheel.MotorTorque = driven ? motor : 0f;
             wheel.BrakeTorque = brake;
             wheel.SteerAngle = front ? steerDegrees : 0f;

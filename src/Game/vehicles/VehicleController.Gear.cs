@@ -35,7 +35,7 @@ public sealed partial class VehicleController
         if (SpeedKmh > StoppedKmh)
             return true;
         gearTimer += dt;
-        if (gearTimer < spec.GearChangeSeconds)
+        if (gearTimer < handling.GearChangeSeconds)
             return true;
         IsReverse = target;
         pendingGear = null;

@@ -24,7 +24,7 @@ public sealed partial class VehicleController
         float difference = Compression(left) - Compression(right);
         if (difference == 0f)
             return;
-        var force = Transform.Up * (difference * spec.AntiRoll);
+        var force = Transform.Up * (difference * handling.AntiRoll);
         if (left.IsGrounded)
             body!.AddForceAtPosition(force, Mount(left));
         if (right.IsGrounded)
@@ -44,7 +44,7 @@ public sealed partial class VehicleController
     {
         var rotation = Transform.Rotation;
         var local = Vector3.Transform(body!.AngularVelocity, Quaternion.Inverse(rotation));
-        float max = spec.MaxTipRate;
+        float max = handling.MaxTipRate;
         var capped = new Vector3(Math.Clamp(local.X, -max, max), local.Y, Math.Clamp(local.Z, -max, max));
         if (capped != local)
             body.AngularVelocity = Vector3.Transform(capped, rotation);

@@ -23,7 +23,7 @@ public sealed partial class VehicleController : Component
     /// <summary>The drawn wheels in the order of <see cref="wheels"/>; any may be missing.</summary>
     public Transform?[] wheelVisuals = new Transform?[4];
 
-    public VehicleSpec spec = VehicleSpec.Tractor;
+    public VehicleSpec handling = VehicleSpec.Tractor;
 
     private Quaternion[] visualOffsets = new Quaternion[4];
     private float throttle;

@@ -18,9 +18,9 @@ public static class VehicleRig
     /// body or a solid collider the machine already has is kept. Tag the machine "Player" (or "Loader")
     /// to let the player drive it.
     /// </summary>
-    public static VehicleController? Attach(GameObject machine, Transform[] wheelVisuals, VehicleSpec? spec = null)
+    public static VehicleController? Attach(GameObject machine, Transform[] wheelVisuals, VehicleSpec? handling = null)
     {
-        spec ??= VehicleSpec.Tractor;
+        handling ??= VehicleSpec.Tractor;
         if (wheelVisuals == null || wheelVisuals.Length != 4 || wheelVisuals.Any(w => w == null))
         {
             Log.Error($"VehicleRig on '{machine.Name}' needs four wheels (front left, front right, rear left, rear right); the machine is left undriven.");
@@ -30,29 +30,29 @@ public static class VehicleRig
         var centres = wheelVisuals.Select(w => t.InverseTransformPoint(w.Position)).ToArray();
 
         var body = machine.GetComponent<RigidBody>() ?? machine.AddComponent<RigidBody>();
-        body.Mass = spec.Mass;
-        AddChassis(machine, centres, spec);
+        body.Mass = handling.Mass;
+        AddChassis(machine, centres, handling);
         var middle = centres.Aggregate(Vector3.Zero, (a, c) => a + c) / 4f;
-        body.CenterOfMass = new Vector3(middle.X, middle.Y + spec.CenterOfMassHeight, middle.Z);
+        body.CenterOfMass = new Vector3(middle.X, middle.Y + handling.CenterOfMassHeight, middle.Z);
         body.AngularDrag = MathF.Max(body.AngularDrag, 0.5f);
 
         var controller = machine.GetComponent<VehicleController>() ?? machine.AddComponent<VehicleController>();
-        controller.spec = spec;
+        controller.handling = handling;
         controller.body = body;
         controller.wheels = new WheelCollider?[4];
         controller.wheelVisuals = new Transform?[4];
-        float cornerMass = spec.Mass / 4f;
-        float spring = cornerMass * 9.81f / MathF.Max(0.05f, spec.RestSag * spec.SuspensionDistance);
+        float cornerMass = handling.Mass / 4f;
+        float spring = cornerMass * 9.81f / MathF.Max(0.05f, handling.RestSag * handling.SuspensionDistance);
         for (int i = 0; i < 4; i++)
         {
             var obj = new GameObject("Wheel " + Corners[i], t);
             // The mount sits above the drawn wheel by the stretch the spring keeps at rest.
-            obj.Transform.LocalPosition = centres[i] + Vector3.UnitY * (spec.SuspensionDistance * (1f - spec.RestSag));
+            obj.Transform.LocalPosition = centres[i] + Vector3.UnitY * (handling.SuspensionDistance * (1f - handling.RestSag));
             var wheel = obj.AddComponent<WheelCollider>();
-            wheel.Radius = spec.WheelRadius;
-            wheel.SuspensionDistance = spec.SuspensionDistance;
+            wheel.Radius = handling.WheelRadius;
+            wheel.SuspensionDistance = handling.SuspensionDistance;
             wheel.Spring = spring;
-            wheel.Damper = 2f * spec.DampingRatio * MathF.Sqrt(spring * cornerMass);
+            wheel.Damper = 2f * handling.DampingRatio * MathF.Sqrt(spring * cornerMass);
             controller.wheels[i] = wheel;
             controller.wheelVisuals[i] = wheelVisuals[i];
         }
@@ -61,22 +61,22 @@ public static class VehicleRig
     }
 
     /// <summary>A box over the wheels, its floor clear of the ground, unless the machine has solid colliders of its own.</summary>
-    private static void AddChassis(GameObject machine, Vector3[] centres, VehicleSpec spec)
+    private static void AddChassis(GameObject machine, Vector3[] centres, VehicleSpec handling)
     {
         if (machine.GetComponentsInChildren<Collider>(includeInactive: true).Any(c => !c.IsTrigger))
             return;
         var box = machine.AddComponent<BoxCollider>();
-        if (spec.ChassisSize != Vector3.Zero)
+        if (handling.ChassisSize != Vector3.Zero)
         {
-            box.Size = spec.ChassisSize;
-            box.Center = spec.ChassisCenter;
+            box.Size = handling.ChassisSize;
+            box.Center = handling.ChassisCenter;
             return;
         }
         var min = centres.Aggregate(Vector3.Min);
         var max = centres.Aggregate(Vector3.Max);
-        float floor = min.Y - spec.WheelRadius * 0.2f;
+        float floor = min.Y - handling.WheelRadius * 0.2f;
         float height = 1.2f;
-        box.Size = new Vector3(MathF.Max(0.5f, max.X - min.X), height, MathF.Max(0.5f, max.Z - min.Z + spec.WheelRadius * 2f));
+        box.Size = new Vector3(MathF.Max(0.5f, max.X - min.X), height, MathF.Max(0.5f, max.Z - min.Z + handling.WheelRadius * 2f));
         box.Center = new Vector3((min.X + max.X) / 2f, floor + height / 2f, (min.Z + max.Z) / 2f);
     }
 }

@@ -46,7 +46,7 @@ internal static class MachineCases
 
     public static TheoryData<string> Names => new(Builders.Keys);
 
-    public static VehicleSpec Spec(string machine) => machine switch
+    public static VehicleSpec Handling(string machine) => machine switch
     {
         "Harvestor" => VehicleSpec.Harvester,
         _ when Parts[machine].Contains("Trolley") => VehicleSpec.TractorWithTrolley,

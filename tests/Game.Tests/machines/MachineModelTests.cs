@@ -22,7 +22,7 @@ public class MachineModelTests
         var controller = root.GetComponent<VehicleController>();
         Assert.NotNull(root.GetComponent<RigidBody>());
         Assert.NotNull(controller);
-        Assert.Same(MachineCases.Spec(machine), controller!.spec);
+        Assert.Same(MachineCases.Handling(machine), controller!.handling);
         Assert.All(controller.wheels, Assert.NotNull);
         int triangles = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh?.TriangleCount ?? 0);
         Assert.InRange(triangles, 300, MachineCases.TriangleBudget);

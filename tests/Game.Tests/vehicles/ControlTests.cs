@@ -26,7 +26,7 @@ public class ControlTests
         Assert.True(driven.Transform.Position.Z > 5f, $"{driven.Name} only got to {driven.Transform.Position}");
         Assert.True(Vector3.Distance(parkedAt, parked.Transform.Position) < 0.05f, $"{parked.Name} moved to {parked.Transform.Position}");
         Assert.Same(driven, VehicleController.Controlled());
-        Assert.Equal(parked.spec.BrakeTorque, parked.wheels[0]!.BrakeTorque);
+        Assert.Equal(parked.handling.BrakeTorque, parked.wheels[0]!.BrakeTorque);
     }
 
     [Fact]

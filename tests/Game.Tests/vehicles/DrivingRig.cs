@@ -46,12 +46,12 @@ internal sealed class DrivingRig : IDisposable
     private static VehicleInputButton Button(GameObject canvas, string name) =>
         RectTransform.Create(name, canvas.Transform).GameObject.AddComponent<VehicleInputButton>();
 
-    /// <summary>A four-by-two-metre box on wheels of the spec's radius, its wheels standing on the ground.</summary>
-    public VehicleController Machine(string name, Vector3 at, string tag = "Player", VehicleSpec? spec = null, float yaw = 0f)
+    /// <summary>A four-by-two-metre box on wheels of the handling's radius, its wheels standing on the ground.</summary>
+    public VehicleController Machine(string name, Vector3 at, string tag = "Player", VehicleSpec? handling = null, float yaw = 0f)
     {
-        spec ??= VehicleSpec.Tractor;
+        handling ??= VehicleSpec.Tractor;
         var model = new GameObject(name) { Tag = tag };
-        model.Transform.SetPositionAndRotation(at + Vector3.UnitY * spec.WheelRadius, Rotations.Euler(0f, yaw, 0f));
+        model.Transform.SetPositionAndRotation(at + Vector3.UnitY * handling.WheelRadius, Rotations.Euler(0f, yaw, 0f));
         var corners = new[] { new Vector3(-1f, 0f, 1.4f), new Vector3(1f, 0f, 1.4f), new Vector3(-1f, 0f, -1.4f), new Vector3(1f, 0f, -1.4f) };
         var visuals = corners.Select((c, i) =>
         {
@@ -60,7 +60,7 @@ internal sealed class DrivingRig : IDisposable
             wheel.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
             return wheel.Transform;
         }).ToArray();
-        return VehicleRig.Attach(model, visuals, spec)!;
+        return VehicleRig.Attach(model, visuals, handling)!;
     }
 
     public void Run(float seconds) => Rt.Run(seconds, Frame);

@@ -121,14 +121,14 @@ public class DrivingTests
 
     public static TheoryData<string> Machines => new() { nameof(VehicleSpec.Tractor), nameof(VehicleSpec.TractorWithTrolley), nameof(VehicleSpec.Harvester) };
 
-    private static VehicleSpec Spec(string name) => (VehicleSpec)typeof(VehicleSpec).GetProperty(name)!.GetValue(null)!;
+    private static VehicleSpec Handling(string name) => (VehicleSpec)typeof(VehicleSpec).GetProperty(name)!.GetValue(null)!;
 
     [Theory]
     [MemberData(nameof(Machines))]
     public void Full_lock_circles_at_top_speed_for_twenty_seconds_stay_on_the_wheels(string machine)
     {
         using var rig = new DrivingRig();
-        var vehicle = rig.Machine(machine, Vector3.Zero, spec: Spec(machine));
+        var vehicle = rig.Machine(machine, Vector3.Zero, handling: Handling(machine));
         rig.Key(Key.W, true);
         rig.Key(Key.D, true);
         float worst = 0f;

@@ -15,7 +15,7 @@ public static partial class Machines
     /// drawn tyre, so small front wheels and big rear ones both stand on the ground where the
     /// model has them. Colliders already on the model (tractor, trolley, header) are its body.
     /// </summary>
-    private static VehicleController? Drivable(GameObject machine, VehicleSpec spec)
+    private static VehicleController? Drivable(GameObject machine, VehicleSpec handling)
     {
         var t = machine.Transform;
         var wheels = WheelNames.Select(n => t.Find(n)).ToArray();
@@ -24,7 +24,7 @@ public static partial class Machines
             Log.Error($"Machine '{machine.Name}' lacks one of its wheel pivots {string.Join(", ", WheelNames)}; it is left undriven.");
             return null;
         }
-        var controller = VehicleRig.Attach(machine, wheels!, spec);
+        var controller = VehicleRig.Attach(machine, wheels!, handling);
         if (controller == null)
             return null;
         for (int i = 0; i < 4; i++)

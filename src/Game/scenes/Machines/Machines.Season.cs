@@ -95,9 +95,9 @@ public static partial class Machines
         return (tractor, Trolley(tractor.Transform));
     }
 
-    private static GameObject Rigged(GameObject machine, VehicleSpec spec)
+    private static GameObject Rigged(GameObject machine, VehicleSpec handling)
     {
-        Drivable(machine, spec);
+        Drivable(machine, handling);
         return machine;
     }
 
