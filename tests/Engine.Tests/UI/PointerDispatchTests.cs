@@ -43,25 +43,20 @@ public class PointerDispatchTests
                 text.Stretch();
                 text.GameObject.AddComponent<Label>().Text = "OK";
             }, new(100, 100), "A" },
-        { "a turned button is hit inside its turned shape", (s, clicks) =>
-            {
-                var c = s.Canvas("C");
-                s.ButtonBox("Back", c, 0, 0, 1280, 720, clicks);
-                var bar = s.ButtonBox("Bar", c, 100, 190, 200, 20, clicks).GetComponent<RectTransform>()!;
-                bar.Pivot = new Vector2(0.5f);
-                bar.AnchoredPosition = new Vector2(200, 200);
-                bar.Rotation = 90;
-            }, new(200, 280), "Bar" },
-        { "a turned button is missed where it stood unturned", (s, clicks) =>
-            {
-                var c = s.Canvas("C");
-                s.ButtonBox("Back", c, 0, 0, 1280, 720, clicks);
-                var bar = s.ButtonBox("Bar", c, 100, 190, 200, 20, clicks).GetComponent<RectTransform>()!;
-                bar.Pivot = new Vector2(0.5f);
-                bar.AnchoredPosition = new Vector2(200, 200);
-                bar.Rotation = 90;
-            }, new(280, 200), "Back" },
+        { "a turned button is hit inside its turned shape", TurnedBar, new(200, 280), "Bar" },
+        { "a turned button is missed where it stood unturned", TurnedBar, new(280, 200), "Back" },
     };
+
+    // A bar standing upright over a full-window button: turned 90 degrees about its centre (200, 200).
+    private static void TurnedBar(UiScene s, List<string> clicks)
+    {
+        var c = s.Canvas("C");
+        s.ButtonBox("Back", c, 0, 0, 1280, 720, clicks);
+        var bar = s.ButtonBox("Bar", c, 100, 190, 200, 20, clicks).GetComponent<RectTransform>()!;
+        bar.Pivot = new Vector2(0.5f);
+        bar.AnchoredPosition = new Vector2(200, 200);
+        bar.Rotation = 90;
+    }
 
     [Theory]
     [MemberData(nameof(Topmost))]
