@@ -2,7 +2,7 @@ using System.Diagnostics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Menu;
-using FarmSeason.Game.SceneData;
+using FarmSeason.Game.Scenes;
 
 namespace FarmSeason.Bench;
 

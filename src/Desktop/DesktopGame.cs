@@ -1,13 +1,12 @@
 using System.Numerics;
 using FarmSeason.Desktop.Audio;
-using FarmSeason.Desktop.Demo;
 using FarmSeason.Desktop.Host;
 using FarmSeason.Desktop.Render;
 using FarmSeason.Desktop.Ui;
 using FarmSeason.Desktop.Window;
 using FarmSeason.Engine;
-using FarmSeason.Game.Engine;
-using FarmSeason.Game.SceneData;
+using FarmSeason.Game.Host;
+using FarmSeason.Game.Scenes;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -112,17 +111,9 @@ public sealed class DesktopGame : IDisposable
 
     private void Boot(Runtime rt)
     {
-        if (!options.Demo)
-        {
-            GameBoot.Start(rt);
-            if (options.Level > 0)
-                LevelLaunch.Apply(rt, options.Level, options.Crop);
-            if (rt.Scenes.SceneCount > 0)
-                return;
-            rt.Log.Info("The game registered no scenes; the demo farm is shown instead.");
-        }
-        DemoScene.Register(rt);
-        rt.Scenes.LoadImmediately(DemoScene.Name);
+        GameBoot.Start(rt);
+        if (options.Level > 0)
+            LevelLaunch.Apply(rt, options.Level, options.Crop);
     }
 
     private void DrawFrame(Runtime rt)

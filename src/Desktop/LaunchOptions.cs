@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using FarmSeason.Desktop.Host;
-using FarmSeason.Game.SceneData;
+using FarmSeason.Game.Scenes;
 
 namespace FarmSeason.Desktop;
 
@@ -18,7 +18,6 @@ public sealed class LaunchOptions
         ("--screenshot PATH", "save a PNG of the window after --frames frames (default 120) and exit"),
         ("--frames N", "quit after N frames"),
         ("--size WxH", "window size in pixels (default 1280x720)"),
-        ("--demo", "show the built-in demo farm instead of the game"),
         ("--stats", "print the average frame rate and the 95th percentile frame time at exit"),
         ("--level N", "start straight in level N (1 to 13), as if chosen in the menu"),
         ("--crop wheat|rice", "the crop of --level (default wheat)"),
@@ -37,7 +36,6 @@ public sealed class LaunchOptions
 
     public int Height { get; private set; } = 720;
 
-    public bool Demo { get; private set; }
 
     public bool Stats { get; private set; }
 
@@ -110,9 +108,6 @@ public sealed class LaunchOptions
         {
             case "--help" or "-h":
                 Help = true;
-                return false;
-            case "--demo":
-                Demo = true;
                 return false;
             case "--stats":
                 Stats = true;

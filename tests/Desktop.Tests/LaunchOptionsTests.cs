@@ -9,7 +9,7 @@ public sealed class LaunchOptionsTests
 
         Assert.Empty(errors);
         Assert.Equal((1280, 720), (o.Width, o.Height));
-        Assert.False(o.Demo || o.Help || o.Stats);
+        Assert.False(o.Help || o.Stats);
         Assert.Null(o.FrameLimit);
         Assert.NotNull(o.Host);
     }
@@ -17,10 +17,10 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var (o, errors) = LaunchOptions.Parse(["--demo", "--data-dir", "/tmp/d", "--frames=30", "--size", "800x600", "--screenshot", "/tmp/s.png", "--stats", "--help"]);
+        var (o, errors) = LaunchOptions.Parse(["--data-dir", "/tmp/d", "--frames=30", "--size", "800x600", "--screenshot", "/tmp/s.png", "--stats", "--help"]);
 
         Assert.Empty(errors);
-        Assert.True(o.Demo && o.Stats && o.Help);
+        Assert.True(o.Stats && o.Help);
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal(30, o.FrameLimit);
         Assert.Equal((800, 600), (o.Width, o.Height));
@@ -28,11 +28,11 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--level", "5", "--crop", "rice" }, 5, FarmSeason.Game.SceneData.Crop.Rice, null)]
-    [InlineData(new[] { "--level=13", "--stats" }, 13, FarmSeason.Game.SceneData.Crop.Wheat, null)]
-    [InlineData(new[] { "--level", "14" }, 0, FarmSeason.Game.SceneData.Crop.Wheat, "--level must be")]
-    [InlineData(new[] { "--crop", "rice" }, 0, FarmSeason.Game.SceneData.Crop.Wheat, "--crop needs --level")]
-    public void ALevelToStartInIsReadWithItsCrop(string[] args, int level, FarmSeason.Game.SceneData.Crop crop, string? error)
+    [InlineData(new[] { "--level", "5", "--crop", "rice" }, 5, FarmSeason.Game.Scenes.Crop.Rice, null)]
+    [InlineData(new[] { "--level=13", "--stats" }, 13, FarmSeason.Game.Scenes.Crop.Wheat, null)]
+    [InlineData(new[] { "--level", "14" }, 0, FarmSeason.Game.Scenes.Crop.Wheat, "--level must be")]
+    [InlineData(new[] { "--crop", "rice" }, 0, FarmSeason.Game.Scenes.Crop.Wheat, "--crop needs --level")]
+    public void ALevelToStartInIsReadWithItsCrop(string[] args, int level, FarmSeason.Game.Scenes.Crop crop, string? error)
     {
         var (o, errors) = LaunchOptions.Parse(args);
 
@@ -55,12 +55,12 @@ public sealed class LaunchOptionsTests
     [Theory]
     [InlineData("Unknown option '--bogus'", "--bogus")]
     [InlineData("--frames needs", "--frames", "0")]
-    [InlineData("--frames needs", "--frames", "--demo")]
+    [InlineData("--frames needs", "--frames", "--stats")]
     [InlineData("--frames needs", "--frames")]
     [InlineData("--size needs", "--size", "1280")]
     [InlineData("--size needs", "--size", "10x10")]
     [InlineData("--data-dir needs a value", "--data-dir")]
-    [InlineData("takes no value", "--demo=yes")]
+    [InlineData("takes no value", "--stats=yes")]
     public void BadOptionsAreReportedAndLeaveTheDefaults(string message, params string[] args)
     {
         var (o, errors) = LaunchOptions.Parse(args);
@@ -73,9 +73,9 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void AValueThatIsAnOptionIsNotSwallowed()
     {
-        var (o, _) = LaunchOptions.Parse(["--frames", "--demo"]);
+        var (o, _) = LaunchOptions.Parse(["--frames", "--stats"]);
 
-        Assert.True(o.Demo);
+        Assert.True(o.Stats);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class LaunchOptionsTests
     {
         var usage = LaunchOptions.Usage();
 
-        foreach (var option in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--size", "--demo", "--stats" })
+        foreach (var option in new[] { "--help", "--data-dir", "--screenshot", "--frames", "--size", "--stats", "--level", "--crop" })
             Assert.Contains(option, usage);
     }
 }

@@ -34,7 +34,7 @@ public class ShippedFontTests
         var missing = characters.Where(c => !Covered.Value.Contains(c.Key)).ToList();
         var report = new StringBuilder($"{missing.Count} character(s) the font cannot draw (add them to tools/make-font.sh):");
         foreach (var (code, source) in missing)
-            report.Append($"\n  U+{code:X4} '{char.ConvertFromUtf32(code)}' first seen in {source}");
+            report.Append(System.Globalization.CultureInfo.InvariantCulture, $"\n  U+{code:X4} '{char.ConvertFromUtf32(code)}' first seen in {source}");
         Assert.True(missing.Count == 0, report.ToString());
     }
 }

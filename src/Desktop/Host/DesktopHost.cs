@@ -1,5 +1,5 @@
 using FarmSeason.Engine;
-using FarmSeason.Game.Engine;
+using FarmSeason.Game.Host;
 
 namespace FarmSeason.Desktop.Host;
 

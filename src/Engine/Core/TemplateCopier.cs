@@ -88,27 +88,27 @@ internal static class TemplateCopier
             case GameObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array:
-            {
-                var result = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
                 {
-                    for (int i = 0; i < result.Length; i++)
+                    var result = (Array)array.Clone();
+                    if (!array.GetType().GetElementType()!.IsValueType)
                     {
-                        var item = result.GetValue(i);
-                        if (item != null)
-                            result.SetValue(RemapElement(item, map), i);
+                        for (int i = 0; i < result.Length; i++)
+                        {
+                            var item = result.GetValue(i);
+                            if (item != null)
+                                result.SetValue(RemapElement(item, map), i);
+                        }
                     }
+                    return result;
                 }
-                return result;
-            }
             case IList list when value.GetType().IsGenericType &&
                                  value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
-                    result.Add(item == null ? null : RemapElement(item, map));
-                return result;
-            }
+                {
+                    var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list)
+                        result.Add(item == null ? null : RemapElement(item, map));
+                    return result;
+                }
             default:
                 return value;
         }

@@ -97,7 +97,7 @@ public sealed class PersistentStore
         {
             ints.Clear();
             strings.Clear();
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
             try
             {
                 File.Move(path, aside, overwrite: true);
@@ -109,6 +109,8 @@ public sealed class PersistentStore
             }
         }
     }
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private void Save()
     {
@@ -126,7 +128,7 @@ public sealed class PersistentStore
             };
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, shape, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(stream, shape, Indented);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

@@ -1,5 +1,4 @@
 using FarmSeason.Engine;
-using FarmSeason.Game.Engine;
 
 namespace FarmSeason.Game.Host;
 
@@ -72,7 +71,7 @@ public sealed partial class Constant
     public void openVideo(Action call)
     {
         Log.Info("openVideo");
-        rewardEvent ??= new GameEvent();
+        rewardEvent ??= new ClickEvent();
         rewardEvent.RemoveAllListeners();
         rewardEvent.AddListener(call);
         if (CallsHost)
@@ -85,7 +84,7 @@ public sealed partial class Constant
     public void pay(int num, Action call)
     {
         Log.Info("pay" + num);
-        orderEvent ??= new GameEvent();
+        orderEvent ??= new ClickEvent();
         orderEvent.RemoveAllListeners();
         orderEvent.AddListener(call);
         if (CallsHost)

@@ -1,5 +1,4 @@
 using FarmSeason.Engine;
-using FarmSeason.Game.Engine;
 
 namespace FarmSeason.Game.Host;
 
@@ -21,8 +20,8 @@ public sealed partial class Constant : Component
     public int nPlan;
     public string sChannel = "xiaomi";
     public int nAge = 8;
-    public GameEvent? rewardEvent;
-    public GameEvent? orderEvent;
+    public ClickEvent? rewardEvent;
+    public ClickEvent? orderEvent;
 
     /// <summary>Template of the host-message receiver.</summary>
     public GameObject? RewardNode;
@@ -41,8 +40,8 @@ public sealed partial class Constant : Component
         Log.Info("Constant Start");
         if (instance == null || instance.Destroyed())
             instance = this;
-        rewardEvent ??= new GameEvent();
-        orderEvent ??= new GameEvent();
+        rewardEvent ??= new ClickEvent();
+        orderEvent ??= new ClickEvent();
         MakeReceiver();
         UpdateCopyrightText();
     }

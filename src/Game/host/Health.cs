@@ -38,5 +38,5 @@ public sealed class Health : Component
 
     private static string Channel() => Constant.instance?.getChannel() ?? "";
 
-    public void DownHealth() => Scenes.Load(NextScene);
+    public void DownHealth() => FarmSeason.Engine.Scenes.Load(NextScene);
 }

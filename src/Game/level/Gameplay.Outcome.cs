@@ -86,9 +86,9 @@ public sealed partial class Gameplay
         Replay();
     }
 
-    public void Replay() => Scenes.LoadAsync(Scenes.Active.BuildIndex);
+    public void Replay() => FarmSeason.Engine.Scenes.LoadAsync(FarmSeason.Engine.Scenes.Active.BuildIndex);
 
-    public void Home() => Scenes.Load("Menu");
+    public void Home() => FarmSeason.Engine.Scenes.Load("Menu");
 
     public void SkipLevel() => Constant.instance?.openVideo(() =>
     {

@@ -4,6 +4,7 @@ using FarmSeason.Engine;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Tasks;
+using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Level;
 
@@ -14,7 +15,7 @@ public sealed partial class Gameplay
 
     protected override void Update()
     {
-        Player = GameObject.FindWithTag("Player");
+        Player = GameObject.FindWithTag(Tags.Player);
 
         if (ManuController.count == 11)
         {
@@ -57,18 +58,18 @@ public sealed partial class Gameplay
             StopingTrigger?.SetActive(false);
             DrvCanvas?.SetActive(false);
             CleanDung?.SetActive(true);
-            Freeze(Tractor);
+            Freezing.Freeze(Tractor);
             stoping.check = false;
         }
 
         // A front implement already working releases the tractor in the same frame it was stopped.
         if (checkfrontPlug)
-            Release(Tractor);
+            Freezing.Release(Tractor);
 
         if (stoping2.check)
         {
             StopingTrigger2?.SetActive(false);
-            Freeze(TractorTroly);
+            Freezing.Freeze(TractorTroly);
             stoping2.check = false;
             Text?.SetActive(true);
         }
@@ -79,7 +80,7 @@ public sealed partial class Gameplay
             DrvCam1?.SetActive(true);
             Drvcam2?.SetActive(false);
             FrontloderButton?.SetActive(false);
-            Freeze(FrontLoader);
+            Freezing.Freeze(FrontLoader);
             Trollyfill = false;
             CompleteCheck = true;
         }
@@ -131,7 +132,7 @@ public sealed partial class Gameplay
     public IEnumerator level12wait()
     {
         yield return Wait.Seconds(10f);
-        Release(Player);
+        Freezing.Release(Player);
         GotCity?.SetActive(true);
         wheatcheck = false;
         yield return Wait.Seconds(3f);
@@ -159,8 +160,8 @@ public sealed partial class Gameplay
         Text?.SetActive(false);
         FrontLoadercheck = true;
         FrontloderButton?.SetActive(true);
-        Freeze(TractorTroly);
-        Release(FrontLoader);
+        Freezing.Freeze(TractorTroly);
+        Freezing.Release(FrontLoader);
     }
 
     public void ok2() => Text2?.SetActive(false);
@@ -178,7 +179,7 @@ public sealed partial class Gameplay
         if (Goberdust != null)
             Goberdust.EmissionEnabled = true;
         HandupLeft?.SetActive(false);
-        Release(Player);
+        Freezing.Release(Player);
     }
 
     public void down()

@@ -199,16 +199,4 @@ public sealed partial class Gameplay : Component
         Followmap?.SetActive(true);
         StartSequence(follow(), nameof(follow));
     }
-
-    /// <summary>Freezing a machine hands it from physics to the level: its body stops being simulated.</summary>
-    private static void Freeze(GameObject? machine) => SetKinematic(machine, true);
-
-    private static void Release(GameObject? machine) => SetKinematic(machine, false);
-
-    private static void SetKinematic(GameObject? machine, bool kinematic)
-    {
-        var body = machine?.GetComponent<RigidBody>();
-        if (body != null)
-            body.IsKinematic = kinematic;
-    }
 }

@@ -162,6 +162,6 @@ public sealed partial class ManuController : Component
         yield return Wait.Seconds(2f);
         Show(Load2);
         yield return Wait.Seconds(4f);
-        Scenes.Load(LevelScene);
+        FarmSeason.Engine.Scenes.Load(LevelScene);
     }
 }

@@ -1,7 +1,7 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 /// <summary>Starts the game in a runtime: registers every scene and opens the first one.</summary>
 public static class GameBoot

@@ -1,9 +1,9 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
-using FarmSeason.Game.SceneData.Levels;
-using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Scenes.Levels;
+using FarmSeason.Game.Scenes.World;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 /// <summary>
 /// The level scene: the whole season's world with every level's content in it. The level flow

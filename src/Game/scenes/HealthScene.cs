@@ -1,10 +1,10 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
-using FarmSeason.Game.SceneData.Ui;
-using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Scenes.Ui;
+using FarmSeason.Game.Scenes.World;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 /// <summary>The start-up scene: the health-gaming advice, shown before the menu.</summary>
 public static class HealthScene

@@ -1,10 +1,9 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Engine;
 using FarmSeason.Game.Host;
-using FarmSeason.Game.SceneData.Ui;
+using FarmSeason.Game.Scenes.Ui;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 /// <summary>The host bridge every scene holds, with the template of the host-message receiver.</summary>
 public static class HostBridge

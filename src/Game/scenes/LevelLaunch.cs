@@ -1,7 +1,7 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Menu;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 public enum Crop
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.SceneData.Components;
-using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Menu;
+using FarmSeason.Game.Scenes.World;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 public static partial class MenuScene
 {

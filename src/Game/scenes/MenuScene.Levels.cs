@@ -1,9 +1,9 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Menu;
-using FarmSeason.Game.SceneData.Ui;
+using FarmSeason.Game.Scenes.Ui;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 public static partial class MenuScene
 {
@@ -45,7 +45,7 @@ public static partial class MenuScene
 
     private static void LevelButton(Transform card, ManuController menu, int level, Vector2 at)
     {
-        var button = UiKit.Button(card, level.ToString(), at, LevelButtonSize, fontSize: 44, name: "Level" + level)
+        var button = UiKit.Button(card, level.ToString(System.Globalization.CultureInfo.InvariantCulture), at, LevelButtonSize, fontSize: 44, name: "Level" + level)
             .Calls(menu, "level" + level);
         var number = button.GetComponentInChildren<Label>()!.GetComponent<RectTransform>()!;
         UiKit.Place(number, new Vector2(0, 22), new Vector2(LevelButtonSize.X, 56));

@@ -2,10 +2,9 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Menu;
-using FarmSeason.Game.SceneData.Components;
-using FarmSeason.Game.SceneData.Ui;
+using FarmSeason.Game.Scenes.Ui;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 public static partial class MenuScene
 {

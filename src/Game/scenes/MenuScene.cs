@@ -2,9 +2,9 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Menu;
-using FarmSeason.Game.SceneData.Ui;
+using FarmSeason.Game.Scenes.Ui;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 /// <summary>
 /// The main menu over a small farm. Every button is bound by name to an operation of
@@ -72,7 +72,7 @@ public static partial class MenuScene
         var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(620, 300)).Transform;
         UiKit.Label(card, "确定退出游戏吗？", 40, new Vector2(0, 60), new Vector2(560, 80), Palette.Title, name: "Question");
         var quit = UiKit.Button(card, "确定", new Vector2(-130, -70), new Vector2(200, 70), Palette.ButtonWarn);
-        quit.Calls(quit.GameObject.AddComponent<Components.QuitButton>(), nameof(Components.QuitButton.Quit));
+        quit.Calls(quit.GameObject.AddComponent<QuitButton>(), nameof(QuitButton.Quit));
         UiKit.Button(card, "取消", new Vector2(130, -70), new Vector2(200, 70), Palette.ButtonQuiet).Calls(menu, nameof(ManuController.Manupanel));
         return panel.GameObject;
     }
@@ -84,7 +84,7 @@ public static partial class MenuScene
 
         var load2 = UiKit.Group(loading, "Load2");
         var bar = UiKit.Bar(load2.Transform, "Bar", new Vector2(0, -120), new Vector2(720, 34));
-        var filler = load2.GameObject.AddComponent<Components.LoadingBar>();
+        var filler = load2.GameObject.AddComponent<LoadingBar>();
         filler.Bar = bar;
         filler.Seconds = 4f;
         return (loading.GameObject, load2.GameObject);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Level;
 
 namespace FarmSeason.Game.Vehicles;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FarmSeason.Engine;
 
 namespace FarmSeason.Game.Vehicles;

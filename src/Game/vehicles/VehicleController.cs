@@ -12,8 +12,6 @@ namespace FarmSeason.Game.Vehicles;
 /// </summary>
 public sealed partial class VehicleController : Component
 {
-    public const string PlayerTag = "Player";
-    public const string LoaderTag = "Loader";
 
     public RigidBody? body;
 
@@ -44,7 +42,7 @@ public sealed partial class VehicleController : Component
     public float Steer => steer;
 
     /// <summary>The tag of the machine the player drives now.</summary>
-    public static string ControlTag => Gameplay.FrontLoadercheck ? LoaderTag : PlayerTag;
+    public static string ControlTag => Gameplay.FrontLoadercheck ? Tags.Loader : Tags.Player;
 
     public bool IsFrozen => body == null || body.IsKinematic;
 

@@ -41,7 +41,7 @@ public class DesktopHostTests
     {
         using var f = new HostFixture();
         Assert.Null(f.Host.Call(method, args));
-        Assert.Contains(f.Rt.Log.Errors, e => e.Contains($"'{method}'") || e.StartsWith($"Desktop host: {method} needs"));
+        Assert.Contains(f.Rt.Log.Errors, e => e.Contains($"'{method}'") || e.StartsWith($"Desktop host: {method} needs", StringComparison.Ordinal));
         Assert.Null(f.Dialog);
         Assert.False(f.Overlay.Toast.Visible);
         Assert.Empty(f.Host.States.All);

@@ -160,7 +160,7 @@ public class DialogTests
     public void TheOverlayOutlivesSceneLoads()
     {
         using var f = new HostFixture();
-        f.Rt.Scenes.Register("Menu", _ => new GameObject("MenuRoot"));
+        f.Rt.Scenes.Register("Menu", scene => { _ = new GameObject("MenuRoot"); });
         f.Host.Call("clickYS");
         f.Rt.Scenes.LoadScene("Menu");
         f.Run(0.1f);

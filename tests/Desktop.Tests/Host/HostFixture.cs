@@ -1,4 +1,3 @@
-using System.Numerics;
 using FarmSeason.Desktop.Host;
 using FarmSeason.Engine;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FarmSeason.Desktop.Render;
 using FarmSeason.Engine;
 

@@ -11,7 +11,7 @@ public sealed class WindowRunTests : IDisposable
     private readonly string temp = Directory.CreateTempSubdirectory("farmseason-window-").FullName;
 
     [SkippableTheory]
-    [InlineData("--demo")]
+    [InlineData("--level=3")]
     [InlineData(null)]
     public void TheProgramDrawsAFrameAndExitsCleanly(string? extra)
     {

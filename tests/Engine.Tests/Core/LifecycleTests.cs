@@ -1,5 +1,3 @@
-using FarmSeason.Engine;
-
 namespace FarmSeason.Engine.Tests.Core;
 
 public class LifecycleTests
@@ -56,7 +54,7 @@ public class LifecycleTests
         journal.Clear();
         rt.Step(Frame);
         Assert.Equal(new[] { "new.created", "new.enabled", "new.start", "host.update", "new.update", "host.late", "new.late" },
-            journal.Where(j => !j.EndsWith(".fixed")));
+            journal.Where(j => !j.EndsWith(".fixed", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Collections;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.Core;
 

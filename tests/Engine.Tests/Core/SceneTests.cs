@@ -1,5 +1,3 @@
-using FarmSeason.Engine;
-
 namespace FarmSeason.Engine.Tests.Core;
 
 public class SceneTests
@@ -16,15 +14,15 @@ public class SceneTests
     private static Runtime WithScenes()
     {
         var rt = new Runtime();
-        rt.Scenes.Register("Menu", _ =>
+        rt.Scenes.Register("Menu", scene =>
         {
             new GameObject("MenuRoot").AddComponent<Marker>();
-            new GameObject("Play") { Tag = "Button" };
+            _ = new GameObject("Play") { Tag = "Button" };
         });
-        rt.Scenes.Register("Gameplay", _ =>
+        rt.Scenes.Register("Gameplay", scene =>
         {
             var root = new GameObject("Level");
-            new GameObject("Tractor", root.Transform) { Tag = "Player" };
+            _ = new GameObject("Tractor", root.Transform) { Tag = "Player" };
             var spare = new GameObject("Spare", root.Transform) { Tag = "Player" };
             spare.SetActive(false);
         });
@@ -72,7 +70,7 @@ public class SceneTests
         using var rt = WithScenes();
         rt.Scenes.LoadImmediately("Menu");
         var receiver = new GameObject("RewardNode");
-        new GameObject("Child", receiver.Transform);
+        _ = new GameObject("Child", receiver.Transform);
         GameObject.DontDestroyOnLoad(receiver.Transform.Find("Child")!.GameObject);
         rt.Scenes.LoadScene("Gameplay");
         rt.Step(Frame);

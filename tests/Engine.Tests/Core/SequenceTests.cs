@@ -1,5 +1,4 @@
 using System.Collections;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.Core;
 
@@ -15,7 +14,7 @@ public class SequenceTests
         {
             Marks.Add("begin");
             yield return Wait.Seconds(seconds);
-            Marks.Add("game " + Time.SinceStart.ToString("0.00"));
+            Marks.Add("game " + Time.SinceStart.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         }
 
         public IEnumerator RealWait()
@@ -101,7 +100,7 @@ public class SequenceTests
             t.StartSequence(nameof(Timeline.GameWait), 0.5f);
             rt.Run(1f);
             Assert.Equal(4, t.Marks.Count);
-            Assert.Equal(2, t.Marks.Count(m => m.StartsWith("game")));
+            Assert.Equal(2, t.Marks.Count(m => m.StartsWith("game", StringComparison.Ordinal)));
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.Core;
 
@@ -77,7 +76,7 @@ public class TransformTests
         using var rt = new Runtime();
         var machine = new GameObject("Tractor");
         var arm = new GameObject("Arm", machine.Transform);
-        new GameObject("Bucket", arm.Transform);
+        _ = new GameObject("Bucket", arm.Transform);
         Assert.Equal("Bucket", machine.Transform.Find("Arm/Bucket")!.GameObject.Name);
         Assert.Null(machine.Transform.Find("Arm/Blade"));
     }

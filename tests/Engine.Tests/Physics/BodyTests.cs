@@ -6,7 +6,7 @@ namespace FarmSeason.Engine.Tests.Physics;
 public class BodyTests
 {
     [Fact]
-    public void A_dropped_box_comes_to_rest_on_the_ground_and_both_hear_the_hit_once()
+    public void ADroppedBoxComesToRestOnTheGroundAndBothHearTheHitOnce()
     {
         using var rt = new Runtime();
         var ground = Listen(Ground());
@@ -22,7 +22,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void Solid_static_scenery_stops_a_sliding_body()
+    public void SolidStaticSceneryStopsASlidingBody()
     {
         using var rt = new Runtime();
         Ground();
@@ -35,7 +35,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void Identical_runs_give_identical_positions()
+    public void IdenticalRunsGiveIdenticalPositions()
     {
         Assert.Equal(Tumble(), Tumble());
     }
@@ -58,7 +58,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void A_body_teleported_by_its_transform_carries_on_from_there()
+    public void ABodyTeleportedByItsTransformCarriesOnFromThere()
     {
         using var rt = new Runtime();
         Ground();
@@ -70,7 +70,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_stays_where_game_code_puts_it()
+    public void AKinematicBodyStaysWhereGameCodePutsIt()
     {
         using var rt = new Runtime();
         var body = Body("Frozen", new Vector3(0f, 5f, 0f), Vector3.One, kinematic: true);
@@ -79,7 +79,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void Gravity_can_be_changed_and_switched_off_per_body()
+    public void GravityCanBeChangedAndSwitchedOffPerBody()
     {
         using var rt = new Runtime();
         Engine.Physics.Gravity = new Vector3(0f, -2f, 0f);
@@ -101,7 +101,7 @@ public class BodyTests
 
     [Theory]
     [MemberData(nameof(Pushes))]
-    public void Forces_and_torques_move_and_turn_a_floating_body(string what, Vector3 direction, Vector3 spinAxis)
+    public void ForcesAndTorquesMoveAndTurnAFloatingBody(string what, Vector3 direction, Vector3 spinAxis)
     {
         using var rt = new Runtime();
         var body = Body("Drone", Vector3.Zero, Vector3.One, mass: 2f);
@@ -135,7 +135,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void The_centre_of_mass_follows_the_colliders_unless_it_is_pinned()
+    public void TheCentreOfMassFollowsTheCollidersUnlessItIsPinned()
     {
         using var rt = new Runtime();
         var body = Body("Trolley", Vector3.Zero, Vector3.One);
@@ -150,7 +150,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void A_kinematic_machine_pushes_a_loose_box_out_of_its_way()
+    public void AKinematicMachinePushesALooseBoxOutOfItsWay()
     {
         using var rt = new Runtime();
         Ground();
@@ -169,7 +169,7 @@ public class BodyTests
     [InlineData(0f)]
     [InlineData(-3f)]
     [InlineData(float.NaN)]
-    public void A_bad_mass_is_refused_with_a_log_line(float mass)
+    public void ABadMassIsRefusedWithALogLine(float mass)
     {
         using var rt = new Runtime();
         var body = Body("Box", Vector3.Zero, Vector3.One, mass: 4f);

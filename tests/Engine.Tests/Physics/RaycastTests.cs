@@ -19,7 +19,7 @@ public class RaycastTests
 
     [Theory]
     [MemberData(nameof(Rays))]
-    public void A_ray_finds_the_nearest_collider_it_may_hit(string name, Vector3 origin, Vector3 direction, float max, bool triggers, string? expected)
+    public void ARayFindsTheNearestColliderItMayHit(string name, Vector3 origin, Vector3 direction, float max, bool triggers, string? expected)
     {
         using var rt = new Runtime();
         Ground();
@@ -35,7 +35,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_hit_reports_point_normal_distance_and_body()
+    public void AHitReportsPointNormalDistanceAndBody()
     {
         using var rt = new Runtime();
         Ground();
@@ -53,7 +53,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_static_collider_follows_its_transform()
+    public void AStaticColliderFollowsItsTransform()
     {
         using var rt = new Runtime();
         var gate = StaticBox("Gate", new Vector3(0f, 1f, 0f), Vector3.One);
@@ -67,7 +67,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_mesh_collider_is_solid_scenery()
+    public void AMeshColliderIsSolidScenery()
     {
         using var rt = new Runtime();
         var ramp = new GameObject("Ramp");
@@ -88,7 +88,7 @@ public class RaycastTests
 
     [Theory]
     [MemberData(nameof(BadMeshes))]
-    public void A_mesh_collider_that_cannot_be_used_logs_and_collides_with_nothing(string problem)
+    public void AMeshColliderThatCannotBeUsedLogsAndCollidesWithNothing(string problem)
     {
         using var rt = new Runtime();
         var obj = new GameObject("Lump");
@@ -104,7 +104,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_bad_ray_logs_and_hits_nothing()
+    public void ABadRayLogsAndHitsNothing()
     {
         using var rt = new Runtime();
         Ground();
@@ -125,7 +125,7 @@ public class RaycastTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Each_collider_shape_has_its_size_and_placement(string shape, Vector3 origin)
+    public void EachColliderShapeHasItsSizeAndPlacement(string shape, Vector3 origin)
     {
         using var rt = new Runtime();
         var obj = new GameObject(shape);

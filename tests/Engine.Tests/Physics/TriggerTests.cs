@@ -9,7 +9,7 @@ public class TriggerTests
     private static readonly Vector3 Inside = new(0f, 0.5f, 0f);
 
     [Fact]
-    public void A_kinematic_body_teleported_into_a_volume_is_heard_once_while_it_stays_and_once_when_it_leaves()
+    public void AKinematicBodyTeleportedIntoAVolumeIsHeardOnceWhileItStaysAndOnceWhenItLeaves()
     {
         using var rt = new Runtime();
         Ground();
@@ -31,7 +31,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_dynamic_body_falls_through_a_volume_and_rests_inside_it_without_leaving()
+    public void ADynamicBodyFallsThroughAVolumeAndRestsInsideItWithoutLeaving()
     {
         using var rt = new Runtime();
         Ground();
@@ -43,7 +43,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Two_colliders_of_one_machine_entering_a_volume_give_two_enters()
+    public void TwoCollidersOfOneMachineEnteringAVolumeGiveTwoEnters()
     {
         using var rt = new Runtime();
         var zone = Listen(Volume("Zone", new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 6f)));
@@ -66,7 +66,7 @@ public class TriggerTests
 
     [Theory]
     [MemberData(nameof(Departures))]
-    public void A_body_that_goes_away_inside_a_volume_is_heard_leaving_at_once(string how)
+    public void ABodyThatGoesAwayInsideAVolumeIsHeardLeavingAtOnce(string how)
     {
         using var rt = new Runtime();
         var zone = Listen(Volume("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f)));
@@ -97,7 +97,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_volume_that_is_deactivated_around_a_body_tells_the_body()
+    public void AVolumeThatIsDeactivatedAroundABodyTellsTheBody()
     {
         using var rt = new Runtime();
         var zoneObject = Volume("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
@@ -111,7 +111,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Freezing_and_releasing_a_machine_inside_a_volume_is_not_a_leave()
+    public void FreezingAndReleasingAMachineInsideAVolumeIsNotALeave()
     {
         using var rt = new Runtime();
         Ground();
@@ -127,7 +127,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_machine_left_standing_for_a_long_time_stays_inside()
+    public void AMachineLeftStandingForALongTimeStaysInside()
     {
         using var rt = new Runtime();
         Ground();
@@ -147,7 +147,7 @@ public class TriggerTests
 
     [Theory]
     [MemberData(nameof(TriggerPairs))]
-    public void Two_volumes_meet_only_when_one_is_on_a_rigid_body(bool firstOnBody, bool secondOnBody, int enters)
+    public void TwoVolumesMeetOnlyWhenOneIsOnARigidBody(bool firstOnBody, bool secondOnBody, int enters)
     {
         using var rt = new Runtime();
         var first = Volume("Bucket", Inside, Vector3.One);
@@ -162,7 +162,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_feeler_on_a_machine_does_not_sense_the_machine_itself()
+    public void AFeelerOnAMachineDoesNotSenseTheMachineItself()
     {
         using var rt = new Runtime();
         var machine = Body("Loader", Inside, Vector3.One, kinematic: true);
@@ -174,7 +174,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Moving_a_kinematic_body_with_MovePosition_carries_its_overlap()
+    public void MovingAKinematicBodyWithMovePositionCarriesItsOverlap()
     {
         using var rt = new Runtime();
         var zone = Listen(Volume("Zone", new Vector3(3f, 1f, 0f), new Vector3(2f, 2f, 2f)));
@@ -190,7 +190,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_collider_on_a_part_moved_by_game_code_carries_its_overlap()
+    public void AColliderOnAPartMovedByGameCodeCarriesItsOverlap()
     {
         using var rt = new Runtime();
         var zone = Listen(Volume("Heap", new Vector3(3f, 0.5f, 0f), Vector3.One));
@@ -209,7 +209,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_machine_copied_from_a_template_is_simulated_on_its_own()
+    public void AMachineCopiedFromATemplateIsSimulatedOnItsOwn()
     {
         using var rt = new Runtime();
         Ground();

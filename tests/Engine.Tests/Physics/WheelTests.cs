@@ -29,7 +29,7 @@ public class WheelTests
     private static float Tilt(RigidBody body) => MathF.Acos(Math.Clamp(Vector3.Dot(body.Transform.Up, Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;
 
     [Fact]
-    public void A_car_settles_on_its_springs_upright_with_its_wheels_on_the_ground()
+    public void ACarSettlesOnItsSpringsUprightWithItsWheelsOnTheGround()
     {
         using var rt = new Runtime();
         Ground();
@@ -46,7 +46,7 @@ public class WheelTests
     }
 
     [Fact]
-    public void Motor_torque_drives_the_car_forward_and_the_brakes_stop_it()
+    public void MotorTorqueDrivesTheCarForwardAndTheBrakesStopIt()
     {
         using var rt = new Runtime();
         Ground();
@@ -76,7 +76,7 @@ public class WheelTests
     [Theory]
     [InlineData(25f)]
     [InlineData(-25f)]
-    public void Steering_turns_the_car_the_way_the_wheels_point(float steer)
+    public void SteeringTurnsTheCarTheWayTheWheelsPoint(float steer)
     {
         using var rt = new Runtime();
         Ground();
@@ -95,7 +95,7 @@ public class WheelTests
     }
 
     [Fact]
-    public void A_wheel_with_no_body_above_it_logs_and_does_nothing()
+    public void AWheelWithNoBodyAboveItLogsAndDoesNothing()
     {
         using var rt = new Runtime();
         var wheel = new GameObject("Loose").AddComponent<WheelCollider>();

@@ -1,5 +1,3 @@
-using FarmSeason.Engine;
-
 namespace FarmSeason.Engine.Tests.Platform;
 
 public class SettingsStoreTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.Rendering;
 
@@ -8,7 +7,7 @@ public class CameraTests
     private static readonly Vector2 Screen = new(1280, 720);
 
     [Fact]
-    public void Active_is_the_enabled_camera_of_highest_depth()
+    public void ActiveIsTheEnabledCameraOfHighestDepth()
     {
         using var rt = new Runtime();
         var low = MakeCamera("low", 0);
@@ -34,7 +33,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void No_camera_means_none_is_active()
+    public void NoCameraMeansNoneIsActive()
     {
         using var rt = new Runtime();
         Assert.Null(Camera.Active(rt));
@@ -50,7 +49,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Screen_point_and_ray_agree(Vector3 position, Vector3 euler)
+    public void ScreenPointAndRayAgree(Vector3 position, Vector3 euler)
     {
         using var rt = new Runtime();
         var cam = MakeCamera("cam", 0);
@@ -70,7 +69,7 @@ public class CameraTests
     [InlineData(640, 360, 0, 0)]
     [InlineData(0, 0, -1, 1)]
     [InlineData(1280, 720, 1, -1)]
-    public void Screen_origin_is_top_left_and_the_view_looks_along_plus_z(float px, float py, int signX, int signY)
+    public void ScreenOriginIsTopLeftAndTheViewLooksAlongPlusZ(float px, float py, int signX, int signY)
     {
         using var rt = new Runtime();
         var cam = MakeCamera("cam", 0);
@@ -88,7 +87,7 @@ public class CameraTests
     [InlineData(0, 0, 2000, false)]
     [InlineData(100, 0, 10, false)]
     [InlineData(0, 0, 0.1, true)]
-    public void Frustum_keeps_what_the_camera_can_see(float x, float y, float z, bool visible)
+    public void FrustumKeepsWhatTheCameraCanSee(float x, float y, float z, bool visible)
     {
         using var rt = new Runtime();
         var cam = MakeCamera("cam", 0);
@@ -98,7 +97,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Bad_lens_values_do_not_break_the_matrices()
+    public void BadLensValuesDoNotBreakTheMatrices()
     {
         using var rt = new Runtime();
         var cam = MakeCamera("cam", 0);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.Rendering;
 
@@ -17,7 +16,7 @@ public class MeshRendererTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void World_bounds_enclose_the_transformed_mesh_tightly(Vector3 position, Vector3 euler, Vector3 scale, Vector3 parentScale)
+    public void WorldBoundsEncloseTheTransformedMeshTightly(Vector3 position, Vector3 euler, Vector3 scale, Vector3 parentScale)
     {
         using var rt = new Runtime();
         var parent = new GameObject("parent");
@@ -37,7 +36,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void World_bounds_follow_a_moving_transform()
+    public void WorldBoundsFollowAMovingTransform()
     {
         using var rt = new Runtime();
         var r = new GameObject("box").AddComponent<MeshRenderer>();
@@ -50,7 +49,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void Renderers_of_one_mesh_and_material_share_a_batch_until_one_changes()
+    public void RenderersOfOneMeshAndMaterialShareABatchUntilOneChanges()
     {
         using var rt = new Runtime();
         var wheat = new Material("wheat", Color.Yellow);
@@ -70,7 +69,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void Disabling_destroying_and_dropping_the_mesh_take_renderers_out()
+    public void DisablingDestroyingAndDroppingTheMeshTakeRenderersOut()
     {
         using var rt = new Runtime();
         var a = Make("a", Primitives.Cube, null);
@@ -94,7 +93,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void A_copy_of_a_template_registers_on_its_own()
+    public void ACopyOfATemplateRegistersOnItsOwn()
     {
         using var rt = new Runtime();
         var template = GameObject.CreateTemplate("post");
@@ -108,7 +107,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void Material_version_moves_only_on_a_real_change()
+    public void MaterialVersionMovesOnlyOnARealChange()
     {
         var m = new Material("m", Color.Red);
         int v = m.Version;

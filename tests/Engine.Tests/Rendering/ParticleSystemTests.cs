@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.Rendering;
 
@@ -12,7 +11,7 @@ public class ParticleSystemTests
     [InlineData(30f, 120, 1000, 60)]
     [InlineData(7f, 90, 1000, 10)]
     [InlineData(1000f, 60, 50, 50)]
-    public void Emits_at_its_rate_up_to_the_cap(float rate, int frames, int max, int expected)
+    public void EmitsAtItsRateUpToTheCap(float rate, int frames, int max, int expected)
     {
         using var rt = new Runtime();
         var ps = MakeSystem(rate, lifetime: 100f);
@@ -24,7 +23,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Stop_lets_out_no_more_and_the_live_ones_die_out()
+    public void StopLetsOutNoMoreAndTheLiveOnesDieOut()
     {
         using var rt = new Runtime();
         var ps = MakeSystem(50f, lifetime: 0.5f);
@@ -43,7 +42,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Emission_off_stops_new_particles_while_playing_and_on_brings_them_back()
+    public void EmissionOffStopsNewParticlesWhilePlayingAndOnBringsThemBack()
     {
         using var rt = new Runtime();
         var ps = MakeSystem(60f, lifetime: 100f);
@@ -65,7 +64,7 @@ public class ParticleSystemTests
     [Theory]
     [InlineData(true, 20)]
     [InlineData(false, 0)]
-    public void Unscaled_systems_keep_running_when_the_game_is_all_but_stopped(bool unscaled, int expected)
+    public void UnscaledSystemsKeepRunningWhenTheGameIsAllButStopped(bool unscaled, int expected)
     {
         using var rt = new Runtime();
         var ps = MakeSystem(20f, lifetime: 100f);
@@ -78,7 +77,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_system_that_does_not_loop_stops_after_its_duration()
+    public void ASystemThatDoesNotLoopStopsAfterItsDuration()
     {
         using var rt = new Runtime();
         var ps = MakeSystem(10f, lifetime: 100f);
@@ -92,7 +91,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Bursts_fire_once_in_every_cycle()
+    public void BurstsFireOnceInEveryCycle()
     {
         using var rt = new Runtime();
         var ps = MakeSystem(0f, lifetime: 100f);
@@ -106,7 +105,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Play_on_awake_off_waits_for_play_but_emit_works_at_once()
+    public void PlayOnAwakeOffWaitsForPlayButEmitWorksAtOnce()
     {
         using var rt = new Runtime();
         var ps = MakeSystem(30f, lifetime: 100f);
@@ -123,7 +122,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Negative_emit_is_logged_and_ignored()
+    public void NegativeEmitIsLoggedAndIgnored()
     {
         using var rt = new Runtime();
         var ps = MakeSystem(0f, lifetime: 1f);
@@ -135,7 +134,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Same_seed_gives_the_same_particles()
+    public void SameSeedGivesTheSameParticles()
     {
         using var rt = new Runtime();
         var a = MakeSystem(40f, lifetime: 100f);
@@ -152,7 +151,7 @@ public class ParticleSystemTests
     [Theory]
     [InlineData(SimulationSpace.Local, 10f)]
     [InlineData(SimulationSpace.World, 0f)]
-    public void Local_particles_move_with_their_object_and_world_ones_stay(SimulationSpace space, float shift)
+    public void LocalParticlesMoveWithTheirObjectAndWorldOnesStay(SimulationSpace space, float shift)
     {
         using var rt = new Runtime();
         var ps = MakeSystem(0f, lifetime: 100f);
@@ -169,7 +168,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Gravity_pulls_particles_down_in_world_space_whatever_the_object_turn()
+    public void GravityPullsParticlesDownInWorldSpaceWhateverTheObjectTurn()
     {
         using var rt = new Runtime();
         var ps = MakeSystem(0f, lifetime: 100f);

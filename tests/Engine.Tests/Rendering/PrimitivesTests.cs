@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.Rendering;
 
@@ -25,7 +24,7 @@ public class PrimitivesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Mesh_is_consistent_and_bounded(string name, Mesh mesh, Vector3 min, Vector3 max, bool closed)
+    public void MeshIsConsistentAndBounded(string name, Mesh mesh, Vector3 min, Vector3 max, bool closed)
     {
         Assert.True(mesh.Validate() == null, $"{name}: {mesh.Validate()}");
         Assert.True(mesh.TriangleCount > 0, name);
@@ -52,7 +51,7 @@ public class PrimitivesTests
 
     [Theory]
     [MemberData(nameof(Meshes))]
-    public void Triangles_wind_clockwise_towards_their_outward_normals(string name, Mesh mesh, bool convex)
+    public void TrianglesWindClockwiseTowardsTheirOutwardNormals(string name, Mesh mesh, bool convex)
     {
         var v = mesh.Vertices;
         var n = mesh.Normals;
@@ -69,7 +68,7 @@ public class PrimitivesTests
     }
 
     [Fact]
-    public void Front_of_the_cube_faces_a_camera_looking_along_plus_z()
+    public void FrontOfTheCubeFacesACameraLookingAlongPlusZ()
     {
         // The face nearest such a camera is at z = -0.5; seen from there it must be front-facing (clockwise).
         var cube = Primitives.Cube;
@@ -92,7 +91,7 @@ public class PrimitivesTests
     }
 
     [Fact]
-    public void Same_shape_is_shared_and_bad_detail_is_clamped_with_a_log_line()
+    public void SameShapeIsSharedAndBadDetailIsClampedWithALogLine()
     {
         using var rt = new Runtime();
         Assert.Same(Primitives.Cylinder(7), Primitives.Cylinder(7));
@@ -105,7 +104,7 @@ public class PrimitivesTests
     }
 
     [Fact]
-    public void Clone_leaves_the_shared_mesh_alone()
+    public void CloneLeavesTheSharedMeshAlone()
     {
         var copy = Primitives.Cube.Clone("dented");
         copy.Vertices[0] = new Vector3(9, 9, 9);
@@ -116,7 +115,7 @@ public class PrimitivesTests
     }
 
     [Fact]
-    public void Recalculated_normals_point_outwards_and_bump_the_version()
+    public void RecalculatedNormalsPointOutwardsAndBumpTheVersion()
     {
         var sphere = Primitives.Sphere.Clone();
         int before = sphere.Version;
@@ -128,7 +127,7 @@ public class PrimitivesTests
     }
 
     [Fact]
-    public void Validate_names_an_index_out_of_range()
+    public void ValidateNamesAnIndexOutOfRange()
     {
         var mesh = new Mesh("broken") { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Indices = [0, 1, 3] };
         mesh.RecalculateNormals();

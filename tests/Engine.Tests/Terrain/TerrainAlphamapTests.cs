@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.Terrain;
 
@@ -10,7 +9,7 @@ public class TerrainAlphamapTests
     private const int Layers = 3;
 
     [Fact]
-    public void New_terrain_is_all_layer_zero()
+    public void NewTerrainIsAllLayerZero()
     {
         var data = MakeData();
 
@@ -25,7 +24,7 @@ public class TerrainAlphamapTests
     }
 
     [Fact]
-    public void Blocks_are_rows_by_columns_by_layers_and_round_trip()
+    public void BlocksAreRowsByColumnsByLayersAndRoundTrip()
     {
         var data = MakeData();
         var block = new float[2, 3, Layers];
@@ -52,7 +51,7 @@ public class TerrainAlphamapTests
     [InlineData(6, 4, 4, 4, 6, 4, 2, 2)]
     [InlineData(7, -2, 1, 10, 7, 0, 1, 6)]
     [InlineData(20, 20, 2, 2, 0, 0, 0, 0)]
-    public void Rectangles_reaching_outside_are_clipped_and_logged(int x, int y, int w, int h,
+    public void RectanglesReachingOutsideAreClippedAndLogged(int x, int y, int w, int h,
         int insideX, int insideY, int insideW, int insideH)
     {
         using var rt = new Runtime();
@@ -78,7 +77,7 @@ public class TerrainAlphamapTests
     }
 
     [Fact]
-    public void A_block_with_the_wrong_layer_count_is_refused()
+    public void ABlockWithTheWrongLayerCountIsRefused()
     {
         using var rt = new Runtime();
         var data = MakeData();
@@ -90,7 +89,7 @@ public class TerrainAlphamapTests
     }
 
     [Fact]
-    public void Dirty_region_gathers_writes_until_taken()
+    public void DirtyRegionGathersWritesUntilTaken()
     {
         var data = MakeData();
         Assert.True(data.TakeDirtyRegion(out var first));
@@ -109,7 +108,7 @@ public class TerrainAlphamapTests
     }
 
     [Fact]
-    public void Dominant_layer_picks_the_heaviest_weight()
+    public void DominantLayerPicksTheHeaviestWeight()
     {
         using var rt = new Runtime();
         var data = MakeData();
@@ -124,7 +123,7 @@ public class TerrainAlphamapTests
     }
 
     [Fact]
-    public void Changing_the_layers_keeps_the_weights_of_those_that_stay()
+    public void ChangingTheLayersKeepsTheWeightsOfThoseThatStay()
     {
         var data = MakeData();
         data.SetAlphamaps(0, 0, new float[,,] { { { 0f, 4f, 0f } } });

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.Terrain;
 
@@ -28,13 +27,13 @@ public class TerrainHeightTests
     [InlineData(-4, 10, 0)]
     [InlineData(30, -9, 2)]
     [InlineData(10, 20, 0)]
-    public void Heights_are_bilinear_between_samples_and_clamped_off_the_edges(float x, float z, float expected)
+    public void HeightsAreBilinearBetweenSamplesAndClampedOffTheEdges(float x, float z, float expected)
     {
         Assert.Equal(expected, MakeData().SampleHeight(x, z), 4);
     }
 
     [Fact]
-    public void Grid_samples_read_in_world_units_by_column_and_row()
+    public void GridSamplesReadInWorldUnitsByColumnAndRow()
     {
         var data = MakeData();
 
@@ -44,7 +43,7 @@ public class TerrainHeightTests
     }
 
     [Fact]
-    public void Terrain_component_samples_from_its_origin()
+    public void TerrainComponentSamplesFromItsOrigin()
     {
         using var rt = new Runtime();
         var terrain = new GameObject("field").AddComponent<Engine.Terrain>();
@@ -56,7 +55,7 @@ public class TerrainHeightTests
     }
 
     [Fact]
-    public void Active_terrain_is_the_first_enabled_one()
+    public void ActiveTerrainIsTheFirstEnabledOne()
     {
         using var rt = new Runtime();
         var first = new GameObject("a").AddComponent<Engine.Terrain>();
@@ -70,7 +69,7 @@ public class TerrainHeightTests
     }
 
     [Fact]
-    public void Heights_outside_0_to_1_are_clamped_and_bad_sizes_refused()
+    public void HeightsOutside0To1AreClampedAndBadSizesRefused()
     {
         using var rt = new Runtime();
         var data = MakeData();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.UI;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.UI;
 

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using FarmSeason.Engine;
 
 namespace FarmSeason.Engine.Tests.UI;
 

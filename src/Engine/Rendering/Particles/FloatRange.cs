@@ -7,5 +7,5 @@ public readonly record struct FloatRange(float Min, float Max)
 
     public float Pick(float t01) => Min + (Max - Min) * t01;
 
-    public override string ToString() => Min == Max ? Min.ToString() : $"{Min} … {Max}";
+    public override string ToString() => Min == Max ? Min.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Min} … {Max}");
 }

@@ -36,17 +36,17 @@ public readonly record struct ParticleShape(ParticleShapeKind Kind, float Angle,
                 position = direction * (MathF.Max(Radius, 0f) * MathF.Cbrt(rng.Next()));
                 break;
             default:
-            {
-                // One random fraction sets both how far out on the disc and how far the path tilts,
-                // so particles from the rim fan out most, as from a nozzle.
-                float phi = rng.Next() * MathF.Tau;
-                float f = MathF.Sqrt(rng.Next());
-                float tilt = Math.Clamp(Angle, 0f, 90f) * f * Rotations.Deg2Rad;
-                float c = MathF.Cos(phi), s = MathF.Sin(phi);
-                position = new Vector3(c, s, 0f) * (MathF.Max(Radius, 0f) * f);
-                direction = new Vector3(MathF.Sin(tilt) * c, MathF.Sin(tilt) * s, MathF.Cos(tilt));
-                break;
-            }
+                {
+                    // One random fraction sets both how far out on the disc and how far the path tilts,
+                    // so particles from the rim fan out most, as from a nozzle.
+                    float phi = rng.Next() * MathF.Tau;
+                    float f = MathF.Sqrt(rng.Next());
+                    float tilt = Math.Clamp(Angle, 0f, 90f) * f * Rotations.Deg2Rad;
+                    float c = MathF.Cos(phi), s = MathF.Sin(phi);
+                    position = new Vector3(c, s, 0f) * (MathF.Max(Radius, 0f) * f);
+                    direction = new Vector3(MathF.Sin(tilt) * c, MathF.Sin(tilt) * s, MathF.Cos(tilt));
+                    break;
+                }
         }
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 // The field tools: a front plough, a rear seed drill and a sprayer, each on the bare tractor.
 public static partial class Machines

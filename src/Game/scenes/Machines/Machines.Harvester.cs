@@ -1,9 +1,9 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 public static partial class Machines
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Scenes.World;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 // Small pieces every machine shares: load heaps that grow from their floor, trigger volumes,
 // hydraulic cylinders made of two facing ends, and particle streams that wait switched off.

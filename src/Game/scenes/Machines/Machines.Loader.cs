@@ -1,13 +1,13 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Level;
+using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 public static partial class Machines
 {
-    public const string LoaderTag = "Loader";
 
     // Where the arm meets its towers, and where the bucket hangs on the arm (in the arm's space).
     private static readonly Vector3 ArmHinge = new(0f, 1.9f, 0.45f);
@@ -32,7 +32,7 @@ public static partial class Machines
     public static GameObject FrontLoader(string name, Vector3 position, float yawDegrees = 0f)
     {
         var tractor = TractorModel(name, position, yawDegrees);
-        tractor.Tag = LoaderTag;
+        tractor.Tag = Tags.Loader;
         var t = tractor.Transform;
 
         foreach (float x in new[] { -ArmSide, ArmSide })

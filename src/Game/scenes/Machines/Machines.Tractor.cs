@@ -1,9 +1,9 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 /// <summary>
 /// The farm machines as trees of scene objects. Each moving part is its own object with its

@@ -1,8 +1,8 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.SceneData.World;
+using FarmSeason.Game.Scenes.World;
 
-namespace FarmSeason.Game.SceneData;
+namespace FarmSeason.Game.Scenes;
 
 // The two-wheel trolley behind a tractor. It is part of the tractor's one rigid body: its wheels
 // are drawn only, and its solid box rides on the tractor's four driven wheels.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 
-namespace FarmSeason.Game.SceneData.Ui;
+namespace FarmSeason.Game.Scenes.Ui;
 
 /// <summary>
 /// Builders for the interface, in canvas units of the 1280 x 720 reference (y up). Positions

@@ -1,4 +1,4 @@
-namespace FarmSeason.Game.SceneData.World;
+namespace FarmSeason.Game.Scenes.World;
 
 /// <summary>The whole season's world of the level scene: village, fields, roads and city.</summary>
 public static class LevelWorld

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FarmSeason.Game.SceneData.World;
+namespace FarmSeason.Game.Scenes.World;
 
 /// <summary>
 /// Where things are in the season's world. The fields' lanes are fixed by the parking places of

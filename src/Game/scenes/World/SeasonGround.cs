@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 
-namespace FarmSeason.Game.SceneData.World;
+namespace FarmSeason.Game.Scenes.World;
 
 /// <summary>
 /// The ground layers of the season's terrain. The machines' painters write fixed layer numbers, so

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 
-namespace FarmSeason.Game.SceneData.World;
+namespace FarmSeason.Game.Scenes.World;
 
 /// <summary>The building block of every model: a shared primitive mesh, painted, placed and sized under a parent.</summary>
 public static class Shapes

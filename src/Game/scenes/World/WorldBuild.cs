@@ -1,6 +1,6 @@
 using FarmSeason.Engine;
 
-namespace FarmSeason.Game.SceneData.World;
+namespace FarmSeason.Game.Scenes.World;
 
 /// <summary>
 /// What the level content needs to find in the season's world: the terrain the painters work on,

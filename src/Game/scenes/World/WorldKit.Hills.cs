@@ -1,6 +1,6 @@
 using FarmSeason.Engine;
 
-namespace FarmSeason.Game.SceneData.World;
+namespace FarmSeason.Game.Scenes.World;
 
 public static partial class WorldKit
 {

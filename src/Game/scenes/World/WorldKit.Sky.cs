@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 
-namespace FarmSeason.Game.SceneData.World;
+namespace FarmSeason.Game.Scenes.World;
 
 /// <summary>Builders for the world around the player: light, sky, ground, plants, fences and buildings.</summary>
 public static partial class WorldKit

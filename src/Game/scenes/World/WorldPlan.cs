@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 
-namespace FarmSeason.Game.SceneData.World;
+namespace FarmSeason.Game.Scenes.World;
 
 /// <summary>
 /// The season's world while it is being laid out: the terrain and the groups the parts go into,

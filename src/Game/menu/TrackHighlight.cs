@@ -1,0 +1,31 @@
+using FarmSeason.Engine;
+using FarmSeason.Game.Scenes;
+
+namespace FarmSeason.Game.Menu;
+
+/// <summary>
+/// Marks the music track the levels will play. A chosen track keeps its key at 1 for good and
+/// the level plays the highest one so chosen, so that is the one marked.
+/// </summary>
+public sealed class TrackHighlight : Component
+{
+    /// <summary>The faces of tracks 1 … 4, in order.</summary>
+    public Image?[] Faces = new Image?[4];
+    public Color Normal = Palette.ButtonFace;
+    public Color Chosen = Palette.ButtonChosen;
+
+    protected override void Update()
+    {
+        int playing = 0;
+        for (int n = 1; n <= Faces.Length; n++)
+        {
+            if (SettingsStore.GetInt("su" + n) == 1)
+                playing = n;
+        }
+        for (int i = 0; i < Faces.Length; i++)
+        {
+            if (Faces[i] is { } face)
+                face.Color = i + 1 == playing ? Chosen : Normal;
+        }
+    }
+}

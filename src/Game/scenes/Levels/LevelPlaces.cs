@@ -1,0 +1,62 @@
+using System.Numerics;
+using FarmSeason.Game.Scenes.World;
+
+namespace FarmSeason.Game.Scenes.Levels;
+
+/// <summary>Where a machine stands when its level begins: a spot on the ground and the way it faces.</summary>
+public readonly record struct Spot(Vector3 Position, float Yaw)
+{
+    /// <summary>Standing at <paramref name="at"/> on the ground, facing <paramref name="towards"/>.</summary>
+    public static Spot Facing(Vector3 at, Vector3 towards) =>
+        new(new Vector3(at.X, MapPlaces.MachineY, at.Z), MathF.Atan2(towards.X - at.X, towards.Z - at.Z) * 180f / MathF.PI);
+
+    /// <summary>On the fields' south headland at the foot of a lane, facing up the lane.</summary>
+    public static Spot SouthHeadland(int lane, float sideways = 0f) =>
+        new(new Vector3(MapPlaces.LaneX(lane) + sideways, MapPlaces.MachineY, MapPlaces.LaneSouthZ - 2.5f), 0f);
+}
+
+/// <summary>
+/// The season read as a map: where each level's machines start, where the player is sent, and
+/// the two stop zones of the village levels. Machines used by several levels are moved to the
+/// spot of the level being played when its content starts.
+/// </summary>
+public static class LevelPlaces
+{
+    // Level 1: the tractor comes along the village road from the west and stops before the dung.
+    public static readonly Spot TractorOnVillageRoad = Spot.Facing(MapPlaces.DungRoadStart - new Vector3(8f, 0f, 0f), MapPlaces.DungRoadEnd);
+    public static readonly Vector3 FirstStopZone = MapPlaces.DungRoadStart + new Vector3(6f, 0f, 0f);
+
+    // Level 2: the trolley tractor waits in the farm yard and backs up to the dung heap, the loader beside the heap.
+    public static readonly Spot TrolleyInFarmYard = Spot.Facing(MapPlaces.FarmYard + new Vector3(-6f, 0f, 8f), MapPlaces.DungHeap);
+    public static readonly Vector3 SecondStopZone = MapPlaces.DungHeap + new Vector3(-8f, 0f, 4f);
+    public static readonly Spot LoaderByHeap = Spot.Facing(MapPlaces.DungHeap + new Vector3(4f, 0f, 9f), MapPlaces.DungHeap);
+
+    // Level 3: the loaded trolley leaves the farm yard for the road to the fields.
+    public static readonly Spot LoadedTrolleyInFarmYard = Spot.Facing(MapPlaces.FarmYard, MapPlaces.VillageToFields[0]);
+
+    // Level 5: from the fields' north headland up the city road; level 6 back from the seed shop.
+    public static readonly Spot TrolleyOnNorthHeadland =
+        Spot.Facing(new Vector3(MapPlaces.LaneX(3), 0f, MapPlaces.LaneNorthZ + 2.5f), MapPlaces.FieldsToCity[1]);
+    public static readonly Spot SeedTrolleyAtShop = Spot.Facing(MapPlaces.FieldsToCity[^1] + new Vector3(0f, 0f, 2f), MapPlaces.FieldsToCity[^2]);
+
+    // Level 12: the harvester on the headland, the grain trolley at its unloading side; level 13 home from the market.
+    public static readonly Spot HarvesterOnHeadland = Spot.SouthHeadland(1);
+    public static readonly Spot GrainTrolleyBesideHarvester = Spot.SouthHeadland(1, sideways: -6.5f);
+    public static readonly Spot GrainTrolleyAtMarket = Spot.Facing(MapPlaces.Market + new Vector3(0f, 0f, -8f), MapPlaces.FieldsToCity[^1]);
+
+    /// <summary>The cultivator waits in the trolley yard; no level drives it.</summary>
+    public static readonly Spot ParkedInTrolleyYard = Spot.Facing(MapPlaces.TrolleyYard, MapPlaces.VillageCentre);
+
+    /// <summary>Where the destination marker of each level stands; none for the rain level.</summary>
+    public static Vector3? Destination(int level) => level switch
+    {
+        1 => FirstStopZone,
+        2 => SecondStopZone,
+        3 => MapPlaces.VillageToFields[^1],
+        4 or 7 or 8 or 10 or 11 => new Vector3(MapPlaces.LaneX(0), 0f, MapPlaces.LaneNorthZ),
+        5 => MapPlaces.FieldsToCity[^1],
+        6 or 13 => MapPlaces.FarmYard,
+        12 => MapPlaces.Market,
+        _ => null,
+    };
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Level;
+using FarmSeason.Game.Scenes.World;
+
+namespace FarmSeason.Game.Scenes.Levels;
+
+/// <summary>
+/// The content roots Level1 … Level13, all off: the level table switches on the one being played.
+/// Each holds where its machines start and which one the player drives, its destination marker,
+/// and a "Tasks" group for the level's trigger volumes.
+/// </summary>
+public static class LevelRoots
+{
+    public static void Build(Gameplay game)
+    {
+        var g = game;
+        g.Level1 = Root(1, Drive(g.Tractor, LevelPlaces.TractorOnVillageRoad));
+        g.StopingTrigger = StopZone(g.Level1, "StopingTrigger", LevelPlaces.FirstStopZone, new Vector3(7f, 3f, 7f));
+
+        g.Level2 = Root(2, Drive(g.TractorTroly, LevelPlaces.TrolleyInFarmYard), helpers: [g.FrontLoader!],
+            also: [new Placement { Machine = g.FrontLoader, Position = LevelPlaces.LoaderByHeap.Position, Yaw = LevelPlaces.LoaderByHeap.Yaw }]);
+        g.StopingTrigger2 = StopZone(g.Level2, "StopingTrigger2", LevelPlaces.SecondStopZone, new Vector3(8f, 3f, 10f));
+
+        g.Level3 = Root(3, Drive(g.TrolywithGober, LevelPlaces.LoadedTrolleyInFarmYard));
+        g.Level4 = Root(4, Drive(g.PlayerSprayTroly, Spot.SouthHeadland(0)));
+        g.Level5 = Root(5, Drive(g.TractorTroly, LevelPlaces.TrolleyOnNorthHeadland));
+        g.Level6 = Root(6, Drive(g.TrolywithSandBox, LevelPlaces.SeedTrolleyAtShop));
+        g.Level7 = Root(7, Drive(g.Tractor, Spot.SouthHeadland(0)));
+        g.Level8 = Root(8, Drive(g.SeedTractor, Spot.SouthHeadland(0)));
+        g.Level9 = Root(9, null);
+        RainView(g.Level9);
+        g.Level10 = Root(10, Drive(g.Spraytractor, Spot.SouthHeadland(0)));
+        g.Level11 = Root(11, Drive(g.Harvestor, Spot.SouthHeadland(0)));
+
+        var harvester = LevelPlaces.HarvesterOnHeadland;
+        g.Level12 = Root(12, Drive(g.Troly2, LevelPlaces.GrainTrolleyBesideHarvester), helpers: [g.Harvestor!],
+            also: [new Placement { Machine = g.Harvestor, Position = harvester.Position, Yaw = harvester.Yaw }]);
+        g.Wheatpartical = GrainStream(g.Level12, harvester);
+        // The table names no machine for the last level: the grain trolley of level 12 drives home from the market.
+        g.Level13 = Root(13, Drive(g.Troly2, LevelPlaces.GrainTrolleyAtMarket));
+    }
+
+    private static (GameObject? Machine, Spot Spot)? Drive(GameObject? machine, Spot spot) => (machine, spot);
+
+    private static GameObject Root(int level, (GameObject? Machine, Spot Spot)? drives,
+        GameObject[]? helpers = null, Placement[]? also = null)
+    {
+        var root = new GameObject("Level" + level);
+        var placement = root.AddComponent<StartPlacement>();
+        var machines = new List<Placement>();
+        if (drives is { } d)
+        {
+            machines.Add(new Placement { Machine = d.Machine, Position = d.Spot.Position, Yaw = d.Spot.Yaw });
+            placement.player = d.Machine;
+        }
+        machines.AddRange(also ?? []);
+        placement.machines = machines.ToArray();
+        placement.helpers = helpers ?? [];
+
+        _ = new GameObject("Tasks", root.Transform);
+        if (LevelPlaces.Destination(level) is { } destination)
+            DestinationMarker(root.Transform, destination);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A stop zone: a trigger box standing on the road; the task that fills its bar comes with the zone's task.</summary>
+    private static GameObject StopZone(GameObject level, string name, Vector3 at, Vector3 size)
+    {
+        var zone = Shapes.Pivot(level.Transform.Find("Tasks")!, name, at + new Vector3(0f, size.Y / 2f, 0f));
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        // A painted pad shows the player where to stop.
+        Shapes.Part(zone.Transform, "Pad", Primitives.Cube, Palette.BarFill with { A = 0.55f },
+            new Vector3(0f, 0.03f - size.Y / 2f, 0f), new Vector3(size.X, 0.04f, size.Z));
+        return zone;
+    }
+
+    /// <summary>A tall glowing post with a ring round its foot, seen from far across the farm.</summary>
+    private static void DestinationMarker(Transform level, Vector3 at)
+    {
+        var marker = Shapes.Pivot(level, "Destination", new Vector3(at.X, 0f, at.Z));
+        Shapes.Part(marker.Transform, "Ring", Primitives.Torus(24, 4, 0.06f), Palette.ButtonChosen, new Vector3(0f, 0.08f, 0f),
+            new Vector3(6f, 1f, 6f));
+        Shapes.Part(marker.Transform, "Beam", Primitives.Cylinder(8), Palette.BarFill with { A = 0.45f }, new Vector3(0f, 4f, 0f),
+            new Vector3(0.25f, 8f, 0.25f)).GetComponent<MeshRenderer>()!.Material = Palette.Glow(Palette.BarFill);
+    }
+
+    /// <summary>The rain level has no machine to follow: its own camera looks over the fields.</summary>
+    private static void RainView(GameObject level)
+    {
+        var centre = new Vector3((MapPlaces.FieldMin.X + MapPlaces.FieldMax.X) / 2f, 0f, (MapPlaces.FieldMin.Y + MapPlaces.FieldMax.Y) / 2f);
+        var camera = WorldKit.Camera("RainView", centre + new Vector3(-45f, 22f, -60f), centre);
+        camera.Transform.SetParent(level.Transform);
+        camera.Depth = LevelCameras.RainDepth;
+    }
+
+    /// <summary>The grain stream from the harvester's auger into the trolley beside it.</summary>
+    private static GameObject GrainStream(GameObject level, Spot harvester)
+    {
+        var stream = Shapes.Pivot(level.Transform, "Wheatpartical", harvester.Position + new Vector3(-3.5f, 3.6f, 0.5f), new Vector3(90f, 0f, 0f));
+        var grain = stream.AddComponent<ParticleSystem>();
+        grain.StartColor = Palette.WheatField;
+        grain.RateOverTime = 60f;
+        grain.StartSpeed = new FloatRange(1f, 2f);
+        grain.StartSize = new FloatRange(0.08f, 0.16f);
+        grain.Lifetime = new FloatRange(0.6f, 0.9f);
+        grain.GravityModifier = 1f;
+        grain.Shape = ParticleShape.Cone(10f, 0.25f);
+        grain.SimulationSpace = SimulationSpace.World;
+        return stream;
+    }
+}

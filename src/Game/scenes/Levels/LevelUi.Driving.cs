@@ -1,0 +1,97 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Implements;
+using FarmSeason.Game.Level;
+using FarmSeason.Game.Scenes.Ui;
+using FarmSeason.Game.Vehicles;
+
+namespace FarmSeason.Game.Scenes.Levels;
+
+public static partial class LevelUi
+{
+    private static readonly Color Pedal = Palette.ButtonFace with { A = 0.85f };
+    private static readonly Color BrakePedal = Palette.ButtonWarn with { A = 0.85f };
+    private static readonly Color Arrow = Palette.ButtonQuiet with { A = 0.85f };
+
+    /// <summary>
+    /// The driving controls: pedals bottom right, steering arrows bottom left (or the wheel in
+    /// wheel mode), the dashboard bottom centre. The keys press the same buttons as the mouse.
+    /// </summary>
+    private static void Driving(Transform hud, Gameplay game)
+    {
+        var drv = UiKit.Group(hud, "DrvCanvas");
+        var d = drv.Transform;
+        var forward = HoldButton(d, "Forward", "油门", Pedal, new Vector2(-100, 110), new Vector2(130, 180), BottomRight);
+        var back = HoldButton(d, "Back", "刹车", BrakePedal, new Vector2(-250, 85), new Vector2(130, 130), BottomRight);
+        var left = HoldButton(d, "Left", null, Arrow, new Vector2(90, 85), new Vector2(130, 130), BottomLeft, arrowTurn: 90f);
+        var right = HoldButton(d, "Right", null, Arrow, new Vector2(240, 85), new Vector2(130, 130), BottomLeft, arrowTurn: -90f);
+        (game.Left, game.Right) = (left.GameObject, right.GameObject);
+
+        var wheel = Wheel(d);
+        var input = drv.GameObject.AddComponent<DrivingInput>();
+        (input.Forward, input.Back, input.Left, input.Right, input.steeringWheel) = (forward, back, left, right, wheel);
+        var keys = drv.GameObject.AddComponent<Test>();
+        (keys.Forward, keys.Back, keys.Left, keys.Right) = (forward, back, left, right);
+        var mode = drv.GameObject.AddComponent<SteeringWheelMode>();
+        (mode.wheel, mode.left, mode.right) = (wheel.GameObject, left.GameObject, right.GameObject);
+        DashboardBuilder.Build(d);
+        game.DrvCanvas = drv.GameObject;
+
+        var pause = UiKit.Button(hud, "暂停", Vector2.Zero, new Vector2(110, 70), Palette.ButtonQuiet, 30, name: "PauseUI");
+        UiKit.Place(pause.GetComponent<RectTransform>()!, new Vector2(75, -50), new Vector2(110, 70), UiKit.TopLeft);
+        game.PauseUI = pause.Calls(game, nameof(Gameplay.Pause)).GameObject;
+
+        game.MiniMap = MiniMapFrame(hud);
+        game.Image = LevelPlate(hud);
+    }
+
+    private static VehicleInputButton HoldButton(Transform parent, string name, string? caption, Color face, Vector2 at, Vector2 size,
+        Vector2 anchor, float arrowTurn = 0f)
+    {
+        var rect = Anchored(parent, name, at, size, anchor);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = SpriteArt.RoundedRect(96, 96, 24f);
+        image.Color = face;
+        if (caption != null)
+            UiKit.Label(rect.Transform, caption, 32, Vector2.Zero, size, Palette.TextOnButton, name: "Text");
+        else
+            Picture(rect.Transform, "Arrow", SpriteArt.Arrow(64, 64), Palette.TextOnButton, Vector2.Zero, size * 0.6f)
+                .GetComponent<RectTransform>()!.Rotation = arrowTurn;
+        return rect.GameObject.AddComponent<VehicleInputButton>();
+    }
+
+    /// <summary>The wheel of wheel mode, over the arrows' corner; off until that mode is chosen.</summary>
+    private static SteeringWheel Wheel(Transform parent)
+    {
+        var rect = Anchored(parent, "SteeringWheel", new Vector2(150, 130), new Vector2(220, 220), BottomLeft);
+        var rim = rect.GameObject.AddComponent<Image>();
+        rim.Sprite = SpriteArt.Ring(128, 18f);
+        rim.Color = Palette.Chassis with { A = 0.9f };
+        Picture(rect.Transform, "Spoke", SpriteArt.White, Palette.Chassis, Vector2.Zero, new Vector2(190, 16));
+        Picture(rect.Transform, "Hub", SpriteArt.Circle(48), Palette.Hub, Vector2.Zero, new Vector2(54, 54));
+        // A mark at the top shows how far the wheel is turned.
+        Picture(rect.Transform, "Mark", SpriteArt.Circle(16), Palette.ButtonWarn, new Vector2(0, 98), new Vector2(16, 16));
+        var wheel = rect.GameObject.AddComponent<SteeringWheel>();
+        rect.GameObject.SetActive(false);
+        return wheel;
+    }
+
+    /// <summary>A round frame top right where the map will show; for now the player's arrow in the middle.</summary>
+    private static GameObject MiniMapFrame(Transform hud)
+    {
+        var frame = Picture(hud, "MiniMap", SpriteArt.Circle(128), Palette.Grass with { A = 0.8f }, new Vector2(-105, -105), new Vector2(180, 180), TopRight);
+        Picture(frame.Transform, "Rim", SpriteArt.Ring(128, 8f), Palette.CardEdge, Vector2.Zero, new Vector2(180, 180));
+        Picture(frame.Transform, "PlayerArrow", SpriteArt.Arrow(32, 32), Palette.ButtonWarn, Vector2.Zero, new Vector2(26, 26));
+        return frame.GameObject;
+    }
+
+    /// <summary>The crop and level played, on a plate top centre.</summary>
+    private static GameObject LevelPlate(Transform hud)
+    {
+        var plate = UiKit.Card(hud, "Image", Vector2.Zero, new Vector2(300, 60), Palette.Card with { A = 0.85f });
+        UiKit.Place(plate, new Vector2(0, -45), new Vector2(300, 60), UiKit.TopCentre);
+        var caption = UiKit.Label(plate.Transform, "", 30, Vector2.Zero, new Vector2(300, 60), Palette.Title, name: "LevelName");
+        plate.GameObject.AddComponent<LevelCaption>().Caption = caption;
+        return plate.GameObject;
+    }
+}

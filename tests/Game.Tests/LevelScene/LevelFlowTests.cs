@@ -1,0 +1,132 @@
+using FarmSeason.Engine;
+using FarmSeason.Game.Level;
+using FarmSeason.Game.Menu;
+using FarmSeason.Game.Scenes;
+
+namespace FarmSeason.Game.Tests.LevelScene;
+
+/// <summary>The level run as the player meets it on the real scene: briefing, pause, outcome panels and the way on.</summary>
+public class LevelFlowTests
+{
+    [Fact]
+    public void TheBriefingHoldsTheControlsBackUntilDismissed()
+    {
+        using var run = new LevelSceneRun(1);
+        Assert.False(run.Game.DrvCanvas!.ActiveSelf);
+        run.Run.Run(9.8f);
+        Assert.False(run.Game.Okbtn!.ActiveSelf);
+        run.Run.Run(0.3f);
+        run.Run.Tap("开始");
+        Assert.False(run.Game.textwriter!.ActiveSelf);
+        Assert.True(run.Game.DrvCanvas.ActiveSelf);
+        Assert.True(run.Game.HandupRight!.ActiveInHierarchy && run.Game.HanddownRight!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void EscPausesAndResumes()
+    {
+        using var run = new LevelSceneRun(3);
+        run.Briefed();
+        PressEsc(run);
+        Assert.True(run.Game.Paused!.ActiveSelf);
+        Assert.Equal(Gameplay.StoppedTimeScale, Time.TimeScale);
+        Assert.False(run.Game.DrvCanvas!.ActiveSelf);
+        PressEsc(run);
+        Assert.False(run.Game.Paused.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(run.Game.DrvCanvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void EscLeavesTheCompletionPanelAlone()
+    {
+        using var run = new LevelSceneRun(3);
+        Gameplay.CompleteCheck = true;
+        run.Run.Step();
+        PressEsc(run);
+        Assert.True(run.Game.Completed!.ActiveSelf);
+        Assert.False(run.Game.Paused!.ActiveSelf);
+    }
+
+    [Fact]
+    public void NextRunsTheFollowingLevelThreeRealSecondsLater()
+    {
+        using var run = new LevelSceneRun(1);
+        Gameplay.CompleteCheck = true;
+        run.Run.Step();
+        Assert.True(run.Game.Completed!.ActiveSelf);
+        Assert.False(run.Game.BackHome!.ActiveSelf);
+        run.Run.Tap("下一关");
+        Assert.True(run.Game.LoadingPlane!.ActiveSelf);
+        run.Run.Run(2.8f);
+        Assert.Equal(1, ManuController.count);
+        run.Run.Run(0.3f);
+        run.Run.Step(3);
+        Assert.Equal(2, ManuController.count);
+        Assert.Equal(GameplayScene.Name, run.Run.Scene);
+        var next = run.Run.Object("Gameplay").GetComponent<Gameplay>()!;
+        Assert.NotSame(run.Game, next);
+        Assert.True(next.Level2!.ActiveSelf);
+        Assert.Equal("TractorTroly", Assert.Single(LevelSceneRun.Players()).Name);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+
+    [Fact]
+    public void TheLastLevelOffersOnlyTheWayHome()
+    {
+        using var run = new LevelSceneRun(13);
+        Gameplay.CompleteCheck = true;
+        run.Run.Step();
+        Assert.False(run.Game.NextLevelButton!.ActiveSelf);
+        Assert.False(run.Game.NextLevelMoreButton!.ActiveSelf);
+        run.Run.Tap("返回主页");
+        run.Run.Step();
+        Assert.Equal(MenuScene.Name, run.Run.Scene);
+    }
+
+    [Theory]
+    [InlineData("Failed", "返回主页", "Menu")]
+    [InlineData("Failed", "重玩", "Gameplay")]
+    [InlineData("Paused", "返回主页", "Menu")]
+    public void PanelButtonsLeaveTheLevel(string panel, string button, string scene)
+    {
+        using var run = new LevelSceneRun(4);
+        if (panel == "Failed")
+            Gameplay.Failcheck = true;
+        else
+            run.Run.Tap("暂停");
+        run.Run.Step();
+        Assert.True(run.Run.Object(panel).ActiveSelf);
+        run.Run.Tap(button);
+        run.Run.Step(2);
+        Assert.Equal(scene, run.Run.Scene);
+        Assert.Equal(4, ManuController.count);
+    }
+
+    [Fact]
+    public void TheSteeringWheelShowsOnlyInWheelMode()
+    {
+        using (var buttons = new LevelSceneRun(1, control: "Button").Briefed())
+        {
+            buttons.Run.Step();
+            Assert.False(Wheel(buttons).ActiveSelf);
+            Assert.True(buttons.Game.Left!.ActiveSelf);
+        }
+        using var wheel = new LevelSceneRun(1, control: "Steering").Briefed();
+        wheel.Run.Step();
+        Assert.True(Wheel(wheel).ActiveInHierarchy);
+        Assert.False(wheel.Game.Left!.ActiveSelf);
+    }
+
+    private static GameObject Wheel(LevelSceneRun run) =>
+        run.Game.DrvCanvas!.GetComponent<FarmSeason.Game.Vehicles.DrivingInput>()!.steeringWheel!.GameObject;
+
+    private static void PressEsc(LevelSceneRun run)
+    {
+        run.Rt.Input.Press(Key.Escape);
+        run.Run.Step();
+        run.Rt.Input.Release(Key.Escape);
+        run.Run.Step();
+    }
+}

@@ -1,0 +1,69 @@
+using FarmSeason.Game.Scenes;
+
+namespace FarmSeason.Game.Tests.Scenes;
+
+public class BootTests
+{
+    [Fact]
+    public void ScenesAreRegisteredInBuildOrder()
+    {
+        using var run = new GameRun();
+        Assert.Equal(new[] { 0, 1, 2 }, new[] { "health", "Menu", "Gameplay" }.Select(run.Rt.Scenes.IndexOf));
+        Assert.Equal(HealthScene.Name, run.Scene);
+    }
+
+    [Fact]
+    public void AdviceShowsForThreeSecondsOnAChannelThatWantsIt()
+    {
+        using var run = new GameRun("vivo");
+        run.Step();
+        Assert.Equal(HealthScene.Name, run.Scene);
+        Assert.True(run.Object("health").ActiveInHierarchy);
+        Assert.Contains("getChannel", run.Host.Calls);
+        run.Run(2.9f);
+        Assert.Equal(HealthScene.Name, run.Scene);
+        run.Run(0.2f);
+        Assert.Equal(MenuScene.Name, run.Scene);
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("none")]
+    [InlineData("overseas")]
+    public void AdviceIsSkippedOnChannelsWithoutIt(string channel)
+    {
+        using var run = new GameRun(channel);
+        run.Step(2);
+        Assert.Equal(MenuScene.Name, run.Scene);
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+
+    [Fact]
+    public void ASecondStartLeavesTheRunningGameAlone()
+    {
+        using var run = new GameRun().ToMenu();
+        GameBoot.Start(run.Rt);
+        run.Step();
+        Assert.Equal(MenuScene.Name, run.Scene);
+        Assert.Equal(3, run.Rt.Scenes.SceneCount);
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+
+    [Fact]
+    public void OneReceiverServesTheWholeRun()
+    {
+        using var run = new GameRun().ToMenu();
+        run.Tap("开始");
+        run.Tap("小麦");
+        run.Tap("Level1");
+        run.Run(6.1f);
+        Assert.Equal(GameplayScene.Name, run.Scene);
+        run.Tap("暂停");
+        run.Tap("返回主页");
+        run.Step();
+        Assert.Equal(MenuScene.Name, run.Scene);
+        var receivers = run.Rt.Scenes.Persistent.RootObjects.Where(o => o.Name == "RewardNode").ToList();
+        Assert.Single(receivers);
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Implements;
+using FarmSeason.Game.Vehicles;
+
+namespace FarmSeason.Game.Tests.Vehicles;
+
+/// <summary>The keyboard's table onto the hold buttons, and the steering of each control mode.</summary>
+public class InputTests
+{
+    public static TheoryData<Key, string> KeyTable => new()
+    {
+        { Key.W, nameof(Test.Forward) },
+        { Key.S, nameof(Test.Back) },
+        { Key.A, nameof(Test.Left) },
+        { Key.D, nameof(Test.Right) },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyTable))]
+    public void EachKeyHoldsItsButtonAndItsTwinUntilReleased(Key key, string button)
+    {
+        using var rt = new Runtime();
+        var (test, buttons) = KeyRig();
+        var pair = new[] { buttons[button], buttons[button + "_2"] };
+        var others = buttons.Where(b => !b.Key.StartsWith(button, StringComparison.Ordinal)).Select(b => b.Value).ToArray();
+
+        rt.Step(1f / 60);
+        rt.Input.Press(key);
+        rt.Step(1f / 60);
+        Assert.All(pair, b => Assert.True(b.pressing));
+        Assert.All(others, b => Assert.False(b.pressing));
+
+        rt.Step(1f / 60);
+        Assert.All(pair, b => Assert.True(b.pressing));
+        rt.Input.Release(key);
+        rt.Step(1f / 60);
+        Assert.All(pair, b => Assert.False(b.pressing));
+
+        // Tapped within one frame: it went down and up, and down wins.
+        rt.Input.Press(key);
+        rt.Input.Release(key);
+        rt.Step(1f / 60);
+        Assert.All(pair, b => Assert.True(b.pressing));
+        Assert.NotNull(test);
+    }
+
+    [Fact]
+    public void MissingButtonsAreSkipped()
+    {
+        using var rt = new Runtime();
+        var test = new GameObject("Keys").AddComponent<Test>();
+        test.Forward = new GameObject("Forward").AddComponent<VehicleInputButton>();
+        rt.Step(1f / 60);
+        rt.Input.Press(Key.W);
+        rt.Input.Press(Key.S);
+        rt.Step(1f / 60);
+        Assert.True(test.Forward.pressing);
+        Assert.Empty(rt.Log.Errors);
+    }
+
+    private static (Test, Dictionary<string, VehicleInputButton>) KeyRig()
+    {
+        var test = new GameObject("Keys").AddComponent<Test>();
+        var buttons = new Dictionary<string, VehicleInputButton>();
+        foreach (var field in typeof(Test).GetFields())
+        {
+            var b = new GameObject(field.Name).AddComponent<VehicleInputButton>();
+            field.SetValue(test, b);
+            buttons[field.Name] = b;
+        }
+        return (test, buttons);
+    }
+
+    [Theory]
+    [InlineData(640f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(1280f, 1f)]
+    [InlineData(960f, 0.444f)]
+    [InlineData(700f, 0f)]   // inside the dead zone
+    [InlineData(-50f, -1f)]  // off the window
+    public void TheMouseAcrossTheWindowIsATiltWithALevelMiddle(float x, float tilt)
+    {
+        Assert.Equal(tilt, DrivingInput.MouseTilt(x, 1280f, 0.1f), 2);
+    }
+
+    [Fact]
+    public void TheMouseTiltOfAWindowWithNoSizeIsLevel()
+    {
+        Assert.Equal(0f, DrivingInput.MouseTilt(100f, 0f, 0.1f));
+        Assert.Equal(0f, DrivingInput.MouseTilt(float.NaN, 1280f, 0.1f));
+    }
+
+    [Fact]
+    public void InTiltModeTheArrowKeysLeanGraduallyAndTheHoldButtonsNoLongerSteer()
+    {
+        using var rig = new DrivingRig();
+        VehicleSettings.tiltSteering = true;
+        rig.Rt.Input.PointerPosition = new Vector2(640f, 360f);
+        rig.Run(0.1f);
+        rig.Left.pressing = true;
+        rig.Run(0.1f);
+        Assert.Equal(0f, DrivingInput.Sample().Steer);
+
+        rig.Key(Key.Right, true);
+        rig.Run(0.2f);
+        float early = DrivingInput.Sample().Steer;
+        rig.Run(1f);
+        Assert.InRange(early, 0.1f, 0.5f);
+        Assert.Equal(1f, DrivingInput.Sample().Steer);
+
+        rig.Key(Key.Right, false);
+        rig.Run(2f);
+        rig.Rt.Input.PointerPosition = new Vector2(0f, 360f);
+        rig.Run(2f / 60f);
+        Assert.Equal(-1f, DrivingInput.Sample().Steer);
+    }
+
+    [Fact]
+    public void TheGamepadDrivesAlongsideTheButtons()
+    {
+        using var rig = new DrivingRig();
+        rig.Rt.Input.SetAxis("Vertical", -0.6f);
+        rig.Rt.Input.SetAxis("Horizontal", 0.5f);
+        rig.Forward.pressing = true;
+        rig.Run(2f / 60f);
+        Assert.Equal(new DriveCommand(1f, 0.6f, 0.5f), DrivingInput.Sample());
+    }
+
+    [Fact]
+    public void TheSteeringWheelTurnsWithTheDragUpToItsStopAndSpringsBack()
+    {
+        using var rig = new DrivingRig();
+        VehicleSettings.steeringWheel = true;
+        var rect = RectTransform.Create("SteeringWheel", rig.Input.Transform);
+        rect.SizeDelta = new Vector2(200f, 200f);
+        rect.GameObject.AddComponent<Image>();
+        var wheel = rect.GameObject.AddComponent<SteeringWheel>();
+        rig.Input.steeringWheel = wheel;
+        var centre = new Vector2(640f, 360f);
+        var input = rig.Rt.Input;
+        input.PointerPosition = centre + new Vector2(0f, -80f); // top of the wheel
+        rig.Run(2f / 60f);
+        input.PressPointer(PointerButton.Left);
+        rig.Run(1f / 60f);
+
+        // A quarter turn clockwise: from the top round to the right.
+        input.PointerPosition = centre + new Vector2(56f, -56f);
+        rig.Run(1f / 60f);
+        input.PointerPosition = centre + new Vector2(80f, 0f);
+        rig.Run(1f / 60f);
+        Assert.Equal(-90f, wheel.Degrees, 1f);
+        Assert.Equal(0.2f, DrivingInput.Sample().Steer, 2);
+        Assert.Equal(-90f, rect.Rotation, 1f);
+
+        // Round and round: it stops at one and a quarter turns.
+        var points = new[] { new Vector2(0f, 80f), new Vector2(-80f, 0f), new Vector2(0f, -80f), new Vector2(80f, 0f) };
+        for (int lap = 0; lap < 2; lap++)
+        {
+            foreach (var p in points)
+            {
+                input.PointerPosition = centre + p;
+                rig.Run(1f / 60f);
+            }
+        }
+        Assert.Equal(-SteeringWheel.MaxDegrees, wheel.Degrees, 1f);
+        Assert.Equal(1f, wheel.Output);
+
+        input.ReleasePointer(PointerButton.Left);
+        rig.Run(1f);
+        Assert.Equal(0f, wheel.Degrees);
+        Assert.Equal(0f, DrivingInput.Sample().Steer);
+    }
+}
