@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Terrain;
 
@@ -13,9 +14,9 @@ public sealed class texture : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space))
+        if (GameActions.GroundTool.WentDown())
             UpdateTerrainTexture(terrain?.TerrainData, 1, 2);
-        if (Input.GetKeyUp(Key.Space))
+        if (GameActions.GroundTool.WentUp())
             UpdateTerrainTexture(terrain?.TerrainData, 2, 1);
     }
 

@@ -66,12 +66,17 @@ public class PainterTests
     {
         using var rig = new PainterRig();
         var painter = rig.Painter<ChangeTexturecolor2>(4.5f, 7.5f);
+        painter.Enabled = false;
+        rig.Clear();
         rig.Data.TakeDirtyRegion(out _);
 
         painter.UpdateMapOnTheTarget();
-
         Assert.True(rig.Data.TakeDirtyRegion(out var region));
         Assert.Equal(new RectInt(4, 7, 1, 1), region);
+
+        // Painting the cell again changes nothing, so the renderer has nothing to upload.
+        painter.UpdateMapOnTheTarget();
+        Assert.False(rig.Data.TakeDirtyRegion(out _));
     }
 
     /// <summary>A painter of layer L needs a terrain of more than L layers.</summary>
