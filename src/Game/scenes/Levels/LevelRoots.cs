@@ -30,8 +30,10 @@ public static class LevelRoots
         g.Level8 = Root(8, Drive(g.SeedTractor, Spot.SouthHeadland(0)));
         g.Level9 = Root(9, null);
         RainView(g.Level9);
+        RainLevel.Build(g, g.Level9);
         g.Level10 = Root(10, Drive(g.Spraytractor, Spot.SouthHeadland(0)));
         g.Level11 = Root(11, Drive(g.Harvestor, Spot.SouthHeadland(0)));
+        HarvestLevel.Build(g.Level11);
 
         var harvester = LevelPlaces.HarvesterOnHeadland;
         g.Level12 = Root(12, Drive(g.Troly2, LevelPlaces.GrainTrolleyBesideHarvester), helpers: [g.Harvestor!],
