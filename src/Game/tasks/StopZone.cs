@@ -28,6 +28,16 @@ public abstract class StopZone : Component
             Full(health);
     }
 
+    /// <summary>Finds the zone's two hand pointers (only shown ones are found) and hides them until the zone reports.</summary>
+    protected static (GameObject? Up, GameObject? Down) HideHands(string upTag, string downTag)
+    {
+        var up = GameObject.FindWithTag(upTag);
+        var down = GameObject.FindWithTag(downTag);
+        up?.SetActive(false);
+        down?.SetActive(false);
+        return (up, down);
+    }
+
     /// <summary>What the zone does in every frame its bar is full.</summary>
     protected abstract void Full(Image bar);
 

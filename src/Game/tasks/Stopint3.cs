@@ -46,15 +46,8 @@ public sealed class Stopint3 : Component
         Left?.SetActive(false);
         right?.SetActive(false);
         // Disabled as well as hidden, so neither gives input even if something shows it again.
-        DisableHold(right);
-        DisableHold(Left);
+        VehicleInputButton.DisableOn(right);
+        VehicleInputButton.DisableOn(Left);
         GameObject.SetActive(false);
-    }
-
-    private static void DisableHold(GameObject? button)
-    {
-        var hold = button?.GetComponent<VehicleInputButton>();
-        if (hold != null)
-            hold.Enabled = false;
     }
 }

@@ -17,10 +17,7 @@ public sealed partial class stoping : StopZone
     protected override void Start()
     {
         check = false;
-        HandupRight = GameObject.FindWithTag(Tags.HandupRight);
-        HanddownRight = GameObject.FindWithTag(Tags.HanddownRight);
-        HandupRight?.SetActive(false);
-        HanddownRight?.SetActive(false);
+        (HandupRight, HanddownRight) = HideHands(Tags.HandupRight, Tags.HanddownRight);
     }
 
     protected override void Full(Image bar)
@@ -48,10 +45,7 @@ public sealed partial class stoping2 : StopZone
     protected override void Start()
     {
         check = false;
-        Handupleft = GameObject.FindWithTag(Tags.Handupleft);
-        Handdownleft = GameObject.FindWithTag(Tags.Handdownleft);
-        Handupleft?.SetActive(false);
-        Handdownleft?.SetActive(false);
+        (Handupleft, Handdownleft) = HideHands(Tags.Handupleft, Tags.Handdownleft);
     }
 
     protected override void Full(Image bar)

@@ -120,6 +120,32 @@ public class DockingTests
         Assert.True(dock.Troly.IsKinematic);
     }
 
+    public static TheoryData<bool, int> Wirings => new()
+    {
+        // the volume senses the chassis layer only, slot the trolley lands in
+        { true, 0 },
+        { false, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wirings))]
+    public void ATractorWithItsTrolleyCountsAsOneColliderWhenTheVolumeSensesOnlyChassis(bool chassisOnly, int slot)
+    {
+        using var dock = new Dock(nameof(TrolyPosition));
+        dock.Troly.GetComponent<BoxCollider>()!.Layer = Layers.Chassis;
+        // The trolley's box and the loader's volume over its bed ride on the same body.
+        TaskScene.Part(dock.Troly, "TrolleyBody", new Vector3(0f, 1f, -4f));
+        TaskScene.Part(dock.Troly, "TrolleyVolume", new Vector3(0f, 1.5f, -4f), trigger: true);
+        if (chassisOnly)
+            dock.Volume.GetComponent<BoxCollider>()!.SensedLayers = Layers.ChassisOnly;
+        dock.Scene.Frames(2);
+
+        TaskScene.MoveTo(dock.Troly, Inside);
+        dock.Scene.Seconds(3.3f);
+
+        Assert.Equal(Rows[nameof(TrolyPosition)][slot], dock.Troly.Transform.Position);
+    }
+
     public static TheoryData<string> Kinds => new() { nameof(TrolyPosition), nameof(TrolyPosition1) };
 
     [Theory]
