@@ -14,7 +14,7 @@ public static class CropField
     public const float PassWidth = 4f;
 
     /// <summary>The headland at each end of the lanes where no crop stands, in metres.</summary>
-    public const float Headland = 4f;
+    public const float Headland = 5f;
 
     public static float West => MapPlaces.LaneX(0) - MapPlaces.LaneSpacing / 2f;
 

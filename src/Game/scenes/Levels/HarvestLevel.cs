@@ -16,8 +16,13 @@ public static class HarvestLevel
     /// <summary>Cells half a pass wide, so a header cuts two to three of them side by side.</summary>
     public const float CellSize = CropField.PassWidth / 2f;
 
-    /// <summary>The part of a patch that the harvester must reach, small so that the cut follows the header.</summary>
-    public static readonly Vector3 TakenWithin = new(0.8f, 1.2f, 0.8f);
+    /// <summary>
+    /// Where the harvester's chassis takes a patch. The chassis (the collider that carries the
+    /// player's tag) is narrower than the header and sits behind it, so the volume reaches out by
+    /// the difference: a patch goes when the cutter bar has run half a metre into it, and only if its
+    /// middle lies under the header.
+    /// </summary>
+    public static readonly Vector3 TakenWithin = new(2.2f, 1.6f, 4.8f);
 
     public static void Build(GameObject level)
     {
