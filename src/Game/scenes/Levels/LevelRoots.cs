@@ -94,7 +94,8 @@ public static class LevelRoots
     private static void RainView(GameObject level)
     {
         var centre = new Vector3((MapPlaces.FieldMin.X + MapPlaces.FieldMax.X) / 2f, 0f, (MapPlaces.FieldMin.Y + MapPlaces.FieldMax.Y) / 2f);
-        var camera = WorldKit.Camera("RainView", centre + new Vector3(-45f, 22f, -60f), centre);
+        // From the west, over the road: the whole length of the fields across the screen.
+        var camera = WorldKit.Camera("RainView", centre + RainLevel.ViewFrom, centre);
         camera.Transform.SetParent(level.Transform);
         camera.Depth = LevelCameras.RainDepth;
     }

@@ -20,6 +20,9 @@ public static class RainLevel
 
     public const float RainTop = 26f, RainSpeed = 16f;
 
+    /// <summary>Where the level's fixed view stands, from the middle of the fields.</summary>
+    public static readonly Vector3 ViewFrom = new(-56f, 24f, -30f);
+
     public static void Build(Gameplay game, GameObject level)
     {
         var root = level.Transform;
@@ -35,7 +38,7 @@ public static class RainLevel
 
         var view = root.Find("RainView");
         var weather = new GameObject("Weather", root).AddComponent<RainWeather>();
-        weather.rain = RainFall(root, view?.Position ?? CropField.Centre + new Vector3(-45f, 22f, -60f));
+        weather.rain = RainFall(root, view?.Position ?? CropField.Centre + ViewFrom);
         weather.sky = RainySky(weather.GameObject);
         // The sun comes out over the ripe field.
         weather.clearsWith = stages[2];

@@ -56,11 +56,12 @@ public static class CropPatches
             var b = new PatchBuilder(variant * 7919 + (int)stage * 131 + (rice ? 17 : 0));
             switch (stage)
             {
+                // Rice is set out in rows wide apart, with the paddy's water showing between them.
                 case CropStage.Sown:
-                    Rows(b, size, rice ? 0.3f : 0.25f, rice ? 0.08f : 0.06f, 0.14f, Shoot, ShootTip, Shoot);
+                    Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.12f : 0.07f, rice ? 0.14f : 0.2f, Shoot, ShootTip, Shoot);
                     break;
                 case CropStage.Young:
-                    Rows(b, size, 0.5f, rice ? 0.3f : 0.4f, rice ? 0.26f : 0.34f, rice ? RiceLeaf : YoungLeaf, rice ? RiceTip : YoungTip, YoungBase);
+                    Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.32f : 0.4f, rice ? 0.3f : 0.34f, rice ? RiceLeaf : YoungLeaf, rice ? RiceTip : YoungTip, YoungBase);
                     break;
                 case CropStage.Ripe:
                     Standing(b, size, rice);
