@@ -49,7 +49,8 @@ public class MachineModelTests
         Assert.All(root.GetComponentsInChildren<ParticleSystem>(includeInactive: true), p =>
         {
             Assert.False(p.EmissionEnabled, p.Name);
-            Assert.True(p.PlayOnAwake, p.Name);
+            // The loader starts its bucket's dust itself, with the first load tipped out.
+            Assert.True(p.PlayOnAwake != (machine == "FrontLoader"), p.Name);
         });
         var volumes = MachineCases.Tree(root).Where(o => o.Name.EndsWith("Volume", StringComparison.Ordinal)).ToArray();
         Assert.All(volumes, v => Assert.True(v.GetComponent<BoxCollider>()?.IsTrigger, v.Name));

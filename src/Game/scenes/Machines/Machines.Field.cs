@@ -46,7 +46,8 @@ public static partial class Machines
         }
         // Trickling down behind the coulters, under the whole width.
         var seeds = Stream(drill, "Seeds", new Vector3(0f, -0.3f, -0.6f), new Vector3(90f, 0f, 0f), Palette.Seed,
-            speed: 1f, gravity: 1f, rate: 60f, spread: 60f, size: 0.06f, lifetime: 0.6f);
+            speed: 1f, gravity: 1f, rate: 160f, spread: 60f, size: 0.06f, lifetime: 0.6f);
+        seeds.Shape = ParticleShape.Box(new Vector3(width - 0.4f, 0.05f, 0.05f));
 
         var turning = depositer.GameObject.AddComponent<SeedDepositer>();
         (turning.roller, turning.seeds) = (depositer, seeds);
@@ -78,8 +79,8 @@ public static partial class Machines
         Shapes.Part(tank, "TankCap", Primitives.Cylinder(8), Palette.Chassis, new Vector3(0f, 0.68f, 0f), new Vector3(0.3f, 0.1f, 0.3f));
         Shapes.Part(tank, "TankCradle", Primitives.Cube, Palette.Chassis, new Vector3(0f, -0.6f, 0.2f), new Vector3(1.2f, 0.2f, 1.4f));
         Shapes.Part(tank, "BoomFrame", Primitives.Cube, Palette.Chassis, new Vector3(0f, -0.3f, -0.75f), new Vector3(2.0f, 0.14f, 0.14f));
-        Stream(tank, "Spraypartical", new Vector3(0f, -0.4f, -0.8f), new Vector3(90f, 0f, 0f), Palette.SprayMist,
-            speed: 2.5f, gravity: 0.3f, rate: 90f, spread: 35f, size: 0.12f, lifetime: 0.8f);
+        Mist(Stream(tank, "Spraypartical", new Vector3(0f, -0.4f, -0.8f), new Vector3(90f, 0f, 0f), Palette.SprayMist,
+            speed: 4f, gravity: 0.4f, rate: 500f, spread: 25f, size: 0.04f, lifetime: 0.35f));
         var spray = tractor.AddComponent<Spray>();
         spray.Spraypartical = tank.Find("Spraypartical")?.GameObject;
         spray.Spraypartical2 = Boom(tank, "BoomLeft", -1f, "Spraypartical2").GameObject;
@@ -101,9 +102,21 @@ public static partial class Machines
                 new Vector3(0.08f, 0.12f, 0.08f), new Vector3(180f, 0f, 0f));
         }
         // A sheet of mist along the boom: a flat box source, falling.
-        var mist = Stream(boom, spray, new Vector3(side * length / 2f, -0.15f, 0f), new Vector3(90f, 0f, 0f), Palette.SprayMist,
-            speed: 2.5f, gravity: 0.3f, rate: 140f, spread: 15f, size: 0.12f, lifetime: 0.8f);
-        mist.Shape = ParticleShape.Box(new Vector3(length, 0.1f, 0.05f));
+        var mist = Mist(Stream(boom, spray, new Vector3(side * length / 2f, -0.15f, 0f), new Vector3(90f, 0f, 0f), Palette.SprayMist,
+            speed: 4f, gravity: 0.4f, rate: 1100f, spread: 15f, size: 0.04f, lifetime: 0.35f));
+        mist.Shape = ParticleShape.Box(new Vector3(length, 0.05f, 0.05f));
         return mist;
+    }
+
+    /// <summary>
+    /// Fine, quick droplets that widen into a fading mist on their way down. They fall with the
+    /// machine, so the streams stand as a sheet under the booms rather than trail as flakes.
+    /// </summary>
+    private static ParticleSystem Mist(ParticleSystem spray)
+    {
+        spray.EndSizeScale = 4f;
+        spray.MaxParticles = 800;
+        spray.SimulationSpace = SimulationSpace.Local;
+        return spray;
     }
 }

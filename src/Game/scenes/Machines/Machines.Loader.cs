@@ -76,6 +76,9 @@ public static partial class Machines
         (loader.plateSpeed, loader.minPlateAngle, loader.maxPlateAngle) = (LoaderBucketSpeed, LoaderBucketBack, LoaderBucketTipped);
         loader.rotater = bucket.Find("rotater")?.GameObject;
         loader.Goberdust = bucket.Find("Goberdust")?.GameObject.GetComponent<ParticleSystem>();
+        // The dust starts with the first load tipped out of the heap, not with an empty bucket.
+        if (loader.Goberdust != null)
+            loader.Goberdust.PlayOnAwake = false;
         Drivable(tractor, VehicleSpec.Tractor);
         return tractor;
     }

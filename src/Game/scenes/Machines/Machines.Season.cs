@@ -86,9 +86,9 @@ public static partial class Machines
                 Shapes.Part(disc, "Vane", Primitives.Cube, Palette.Hub, new Vector3(0f, 0.06f, 0f), new Vector3(0.75f, 0.1f, 0.03f),
                     new Vector3(0f, v * 45f, 0f));
         }
-        // Thrown back and upward in a wide fan, falling on the field behind.
+        // Thrown back and upward in a wide fan of small crumbs, falling on the field a few metres behind.
         var dust = Stream(spinner, "Goberdust", new Vector3(0f, 0.1f, -0.3f), new Vector3(-20f, 180f, 0f), Palette.DungDust,
-            speed: 7f, gravity: 0.6f, rate: 120f, spread: 45f, size: 0.2f, lifetime: 1.4f);
+            speed: 4.5f, gravity: 0.8f, rate: 260f, spread: 55f, size: 0.09f, lifetime: 0.9f);
         var spinners = spinner.GameObject.AddComponent<SpreaderSpinners>();
         (spinners.dust, spinners.discs) = (dust, discs.ToArray());
         return Rigged(tractor, VehicleSpec.TractorWithTrolley);
