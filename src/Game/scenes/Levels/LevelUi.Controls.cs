@@ -19,15 +19,18 @@ public static partial class LevelUi
     /// </summary>
     private static void Controls(Transform hud, Gameplay game)
     {
-        FrontBlade(hud, game);
-        Loader(hud, game);
+        // One set of handlers for every group, started with the level: showing a group later must not still a control already held.
+        var controls = hud.GameObject.AddComponent<LoaderControler>();
+        controls.handupleft = game.HandupLeft;
+        FrontBlade(hud, game, controls);
+        Loader(hud, game, controls);
 
         var spreader = UiKit.Group(hud, "TrolyButton").Transform;
         TapAt(spreader, "撒肥", right: false, top: true, game, nameof(Gameplay.up), "SpreadOn");
         TapAt(spreader, "停止", right: false, top: false, game, nameof(Gameplay.down), "SpreadOff");
         game.TrolyButton = Off(spreader.GameObject);
 
-        RearImplements(hud, game);
+        RearImplements(hud, game, controls);
 
         // Shown while the tractor stands in the first stop zone; above the dashboard, which a resume brings back.
         var clean = UiKit.Button(hud, "清理", Vector2.Zero, new Vector2(220, 80), Palette.ButtonChosen, 34, name: "CleanDung");
@@ -36,20 +39,18 @@ public static partial class LevelUi
     }
 
     /// <summary>The blade's two taps: the control state stays set, so one tap takes the blade all the way.</summary>
-    private static void FrontBlade(Transform hud, Gameplay game)
+    private static void FrontBlade(Transform hud, Gameplay game, LoaderControler controls)
     {
         var blade = UiKit.Group(hud, "TractorFrontBlateButton").Transform;
-        var controls = Controller(blade, game);
         TapAt(blade, "升铲", right: true, top: true, controls, nameof(LoaderControler.BacutDown), "FrontBlateUp");
         TapAt(blade, "降铲", right: true, top: false, controls, nameof(LoaderControler.BacuktUp), "FrontBlateDown");
         game.TractorFrontBlateButton = Off(blade.GameObject);
     }
 
     /// <summary>The loader's four hold controls, the bucket load's height, and the loader's hands and hidden control.</summary>
-    private static void Loader(Transform hud, Gameplay game)
+    private static void Loader(Transform hud, Gameplay game, LoaderControler controls)
     {
         var group = UiKit.Group(hud, "FrontloderButton").Transform;
-        var controls = Controller(group, game);
         HoldAt(group, "大臂升", right: true, top: true, controls.BacuktUp, controls.garbeg, nameof(LoaderControler.BacuktUp));
         HoldAt(group, "大臂降", right: true, top: false, controls.BacutDown, controls.garbeg, nameof(LoaderControler.BacutDown));
         HoldAt(group, "铲斗升", right: false, top: true, controls.BlaitUp, controls.garbeg, nameof(LoaderControler.BlaitUp));
@@ -77,12 +78,11 @@ public static partial class LevelUi
     /// cultivator (the control state stays set, so a tap lowers or raises it all the way), the seed
     /// drill (lowered and sowing with one tap) and the sprayer.
     /// </summary>
-    private static void RearImplements(Transform hud, Gameplay game)
+    private static void RearImplements(Transform hud, Gameplay game, LoaderControler controls)
     {
         var cultivator = UiKit.Group(hud, "TractorBackBlateButton").Transform;
-        var lift = Controller(cultivator, game);
-        TapAt(cultivator, "降犁", right: false, top: true, lift, nameof(LoaderControler.BlaitUp), "BackBlateDown");
-        TapAt(cultivator, "升犁", right: false, top: false, lift, nameof(LoaderControler.BlaitDown), "BackBlateUp");
+        TapAt(cultivator, "降犁", right: false, top: true, controls, nameof(LoaderControler.BlaitUp), "BackBlateDown");
+        TapAt(cultivator, "升犁", right: false, top: false, controls, nameof(LoaderControler.BlaitDown), "BackBlateUp");
         ShowWith(game.Level7, Off(cultivator.GameObject));
 
         var planter = game.SeedTractor?.GetComponent<Planter>();
@@ -90,9 +90,8 @@ public static partial class LevelUi
         {
             planter.HandupLeft = game.HandupLeft;
             var drill = UiKit.Group(hud, "PlanterButton").Transform;
-            var drillLift = Controller(drill, game);
-            TapAt(drill, "播种", right: false, top: true, planter, nameof(Planter.up), "SeedOn").Calls(drillLift, nameof(LoaderControler.BlaitUp));
-            TapAt(drill, "停止", right: false, top: false, planter, nameof(Planter.down), "SeedOff").Calls(drillLift, nameof(LoaderControler.BlaitDown));
+            TapAt(drill, "播种", right: false, top: true, planter, nameof(Planter.up), "SeedOn").Calls(controls, nameof(LoaderControler.BlaitUp));
+            TapAt(drill, "停止", right: false, top: false, planter, nameof(Planter.down), "SeedOff").Calls(controls, nameof(LoaderControler.BlaitDown));
             ShowWith(game.Level8, Off(drill.GameObject));
         }
 
@@ -105,14 +104,6 @@ public static partial class LevelUi
             TapAt(sprayer, "停止", right: false, top: false, spray, nameof(Spray.up), "SprayOff");
             ShowWith(game.Level10, Off(sprayer.GameObject));
         }
-    }
-
-    /// <summary>The control state's handlers for one group; starting it (the group shown) sets the state still.</summary>
-    private static LoaderControler Controller(Transform group, Gameplay game)
-    {
-        var controls = group.GameObject.AddComponent<LoaderControler>();
-        controls.handupleft = game.HandupLeft;
-        return controls;
     }
 
     private static Button TapAt(Transform group, string caption, bool right, bool top, Component target, string operation, string name)
