@@ -26,7 +26,8 @@ public static class LevelRoots
         g.Level4 = Root(4, Drive(g.PlayerSprayTroly, Spot.SouthHeadland(0)));
         g.Level5 = Root(5, Drive(g.TractorTroly, LevelPlaces.TrolleyOnNorthHeadland));
         g.Level6 = Root(6, Drive(g.TrolywithSandBox, LevelPlaces.SeedTrolleyAtShop));
-        g.Level7 = Root(7, Drive(g.Tractor, Spot.SouthHeadland(0)));
+        // Cultivating works the tractor's rear: its cultivator goes on for this level only.
+        g.Level7 = Root(7, Drive(g.Tractor, Spot.SouthHeadland(0)), helpers: [LevelMachines.Part(g.Tractor!, "Cultivator")!]);
         g.Level8 = Root(8, Drive(g.SeedTractor, Spot.SouthHeadland(0)));
         g.Level9 = Root(9, null);
         RainView(g.Level9);
