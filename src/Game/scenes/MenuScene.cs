@@ -26,7 +26,10 @@ public static partial class MenuScene
         var music = new GameObject("MusicManager").AddComponent<MusicManager>();
         new GameObject("Music").AddComponent<MusicSource>().Track = 1;
 
-        var ui = UiKit.Canvas("Canvas").Transform;
+        // The panels fill the 1280 x 720 reference, so the whole of it must fit a narrow or a low window.
+        var canvas = UiKit.Canvas("Canvas");
+        canvas.ShrinkToFit = true;
+        var ui = canvas.Transform;
         menu.Manu = MainPanel(ui, menu);
         menu.Setting = SettingPanel(ui, menu, music);
         menu.Stage = StagePanel(ui, menu);

@@ -23,7 +23,8 @@ public static partial class LevelUi
         var brief = UiKit.Card(canvas, "textwriter", new Vector2(0, 30), BriefingSize);
         var b = brief.Transform;
         UiKit.Label(b, "任务", 44, new Vector2(0, 120), new Vector2(300, 60), Palette.Title, name: "Title").Localized("briefing.title");
-        var task = UiKit.Label(b, "", BriefingFontSize, new Vector2(0, 15), BriefingTaskBox, Palette.Text, name: "Task");
+        // Typed from the top left, so the letters already shown stay put while the next ones come.
+        var task = UiKit.Label(b, "", BriefingFontSize, new Vector2(0, 15), BriefingTaskBox, Palette.Text, TextAlignment.UpperLeft, "Task");
         task.LineSpacing = 1.1f;
         task.GameObject.AddComponent<TypeWriterEffect>().fullText = NoBriefing;
         // The level flow shows the button once the player has had time to read; until then the seconds count down in its place.
