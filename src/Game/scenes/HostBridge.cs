@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Scenes.Ui;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Scenes;
 
@@ -28,6 +29,8 @@ public static class HostBridge
     {
         var template = GameObject.CreateTemplate("RewardNode");
         var node = template.AddComponent<RewardNode>();
+        // The question's canvas is hidden until asked; the receiver, always there, keeps its words in the language on screen.
+        template.AddComponent<LocalizationRefresh>();
 
         var canvas = UiKit.Canvas(template.Transform, "EraseConfirm", ConfirmSortOrder);
         var panel = canvas.GameObject;

@@ -21,6 +21,13 @@ public sealed class LocalizationText : Component
 
     protected override void Update() => Apply();
 
+    /// <summary>Shows the text of the current language now, even while the label is hidden.</summary>
+    public void Refresh()
+    {
+        label ??= GetComponent<Label>();
+        Apply();
+    }
+
     private void Apply()
     {
         if (label == null)
