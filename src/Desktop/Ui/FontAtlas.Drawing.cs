@@ -12,11 +12,17 @@ public sealed partial class FontAtlas
         Flush();
         if (!HasFont)
             return MeasureTextEx(GetFontDefault(), line, size, spacing).X;
+        return LineWidth(line, size, spacing, c => Find(c).Advance);
+    }
+
+    /// <summary>The width of a line from the characters' advances at <see cref="LoadSize"/>, as the drawing sets them.</summary>
+    internal static float LineWidth(string line, float size, float spacing, Func<int, float> advance)
+    {
         float scale = size / LoadSize, width = 0f;
         int count = 0;
         foreach (var rune in line.EnumerateRunes())
         {
-            width += Find(rune.Value).Advance * scale;
+            width += advance(rune.Value) * scale;
             count++;
         }
         return count == 0 ? 0f : width + (count - 1) * spacing;
@@ -43,20 +49,23 @@ public sealed partial class FontAtlas
         }
 
         Rl.Rlgl.CheckRenderBatchLimit(4 * line.Length);
-        Rl.Rlgl.SetTexture(texture.Id);
-        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
-        // Begin falls back to the default texture when the draw mode changes, so name it again.
-        Rl.Rlgl.SetTexture(texture.Id);
-        Rl.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rl.Rlgl.Normal3f(0f, 0f, 1f);
-        float penX = 0f, uScale = 1f / AtlasWidth, vScale = 1f / packer.Height;
+        int page = -1;
+        float penX = 0f;
         foreach (var rune in line.EnumerateRunes())
         {
             var g = Find(rune.Value);
             if (g.Width > 0)
             {
+                if (g.Page != page)
+                {
+                    if (page >= 0)
+                        Rl.Rlgl.End();
+                    page = g.Page;
+                    Begin(textures[page].Id, color);
+                }
                 float x0 = penX + (g.OffsetX - Padding) * scale, y0 = (g.OffsetY - Padding) * scale;
                 float x1 = x0 + (g.Width + 2 * Padding) * scale, y1 = y0 + (g.Height + 2 * Padding) * scale;
+                float uScale = 1f / pages[page].Width, vScale = 1f / pages[page].Height;
                 float u0 = (g.X - Padding) * uScale, v0 = (g.Y - Padding) * vScale;
                 float u1 = (g.X + g.Width + Padding) * uScale, v1 = (g.Y + g.Height + Padding) * vScale;
                 Corner(Screen(x0, y0), u0, v0);
@@ -66,8 +75,19 @@ public sealed partial class FontAtlas
             }
             penX += g.Advance * scale + spacing;
         }
-        Rl.Rlgl.End();
+        if (page >= 0)
+            Rl.Rlgl.End();
         Rl.Rlgl.SetTexture(0);
+    }
+
+    private static void Begin(uint texture, Rl.Color color)
+    {
+        Rl.Rlgl.SetTexture(texture);
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        // Begin falls back to the default texture when the draw mode changes, so name it again.
+        Rl.Rlgl.SetTexture(texture);
+        Rl.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rl.Rlgl.Normal3f(0f, 0f, 1f);
     }
 
     private static void Corner(Vector2 at, float u, float v)

@@ -8,10 +8,10 @@ using Rl = Raylib_cs;
 namespace FarmSeason.Desktop.Ui;
 
 /// <summary>
-/// The label font as one texture of glyphs that only grows. It starts with every character of the
-/// language table and the briefings, so a briefing typed out letter by letter never waits for the
-/// font; a character that turns up later is drawn on its own and copied into free space of the
-/// texture, instead of loading the whole font again.
+/// The label font as sheets of glyphs that are only ever added to. The first sheet holds every
+/// character of the language table and the briefings, drawn once at start, so a briefing typed
+/// out letter by letter never waits for the font. A character that turns up later goes to a small
+/// sheet of its own kind, and only that small texture is made again: the big one stays as it is.
 /// </summary>
 public sealed partial class FontAtlas : IDisposable
 {
@@ -23,26 +23,21 @@ public sealed partial class FontAtlas : IDisposable
     /// <summary>Empty pixels round each glyph, so filtering and the smaller mipmap levels do not bleed one into the next.</summary>
     private const int Padding = 4;
 
-    private const int AtlasWidth = 2048, FirstHeight = 1024, MaxHeight = 8192;
+    private const int FirstWidth = 2048, FirstHeight = 1024, MaxFirstHeight = 8192, LateSize = 256;
 
     private readonly LogBook log;
     private readonly byte[]? fontData;
-    private readonly string? file;
     private readonly GlyphSet wanted;
     private readonly Dictionary<int, Glyph> glyphs = new();
     private readonly HashSet<int> pending = new();
-    private readonly List<Rl.Rectangle> dirty = new();
-    private ShelfPacker packer = new(AtlasWidth, FirstHeight);
-    private byte[] pixels = new byte[AtlasWidth * FirstHeight * 2];
-    private Rl.Texture2D texture;
-    private bool uploadAll = true;
+    private readonly List<GlyphPage> pages = new();
+    private readonly List<Rl.Texture2D> textures = new();
     private bool failed;
-    private int flushes;
 
     public FontAtlas(ResourceStore resources, LogBook log)
     {
         this.log = log;
-        file = resources.FindFile(FontPath);
+        var file = resources.FindFile(FontPath);
         IReadOnlySet<int>? coverage = null;
         if (file == null)
             log.Error($"The label font {FontPath} is missing; labels use the built-in Latin font.");
@@ -65,14 +60,14 @@ public sealed partial class FontAtlas : IDisposable
         pending.UnionWith(wanted.ToArray());
     }
 
-    /// <summary>One glyph's place in the atlas (without its padding) and how it sits on the line, at <see cref="LoadSize"/>.</summary>
-    private readonly record struct Glyph(int X, int Y, int Width, int Height, int OffsetX, int OffsetY, float Advance);
+    /// <summary>One glyph's sheet, its place there (without padding) and how it sits on the line, at <see cref="LoadSize"/>.</summary>
+    private readonly record struct Glyph(int Page, int X, int Y, int Width, int Height, int OffsetX, int OffsetY, float Advance);
 
     /// <summary>Whether labels draw with the shipped font rather than raylib's built-in one.</summary>
     public bool HasFont => fontData != null && !failed;
 
-    /// <summary>Characters in the atlas now; those still waiting are added before the next measure or draw.</summary>
-    public int GlyphCount => glyphs.Count;
+    /// <summary>Characters asked for and not yet drawn into a sheet.</summary>
+    internal IReadOnlyCollection<int> Pending => pending;
 
     /// <summary>Makes sure the text's characters will be in the atlas when it is measured or drawn.</summary>
     public void Require(string text)
@@ -99,24 +94,25 @@ public sealed partial class FontAtlas : IDisposable
             yield return briefing;
     }
 
-    /// <summary>Draws the waiting characters into the atlas and sends the changed parts to the GPU.</summary>
+    /// <summary>Draws the waiting characters into their sheet and makes that sheet's texture again.</summary>
     private void Flush()
     {
-        if (fontData == null || failed || (pending.Count == 0 && !uploadAll))
+        if (pending.Count == 0 || fontData == null || failed)
             return;
         var watch = Stopwatch.StartNew();
         int added = pending.Count;
-        if (pending.Count > 0)
-            Rasterise(pending.Order().ToArray());
+        bool first = pages.Count == 0;
+        if (first)
+            pages.Add(new GlyphPage(FirstWidth, FirstHeight));
+        Rasterise(pending.Order().ToArray(), first);
         pending.Clear();
         Upload();
-        flushes++;
         // The first fill is the start-up cost; later ones are rare and each is worth a line.
         log.Info(FormattableString.Invariant(
-            $"label font: {added} glyph(s) added in {watch.Elapsed.TotalMilliseconds:F1} ms, {glyphs.Count} in an atlas of {AtlasWidth} x {packer.Height}"));
+            $"label font: {added} glyph(s) added in {watch.Elapsed.TotalMilliseconds:F1} ms, {glyphs.Count} on {pages.Count} sheet(s), the first {FirstWidth} x {pages[0].Height}"));
     }
 
-    private unsafe void Rasterise(int[] codePoints)
+    private unsafe void Rasterise(int[] codePoints, bool first)
     {
         Rl.GlyphInfo* infos;
         fixed (byte* data = fontData)
@@ -132,7 +128,7 @@ public sealed partial class FontAtlas : IDisposable
         try
         {
             for (int i = 0; i < codePoints.Length; i++)
-                Place(codePoints[i], infos[i]);
+                Place(codePoints[i], infos[i], first);
         }
         finally
         {
@@ -140,7 +136,7 @@ public sealed partial class FontAtlas : IDisposable
         }
     }
 
-    private unsafe void Place(int codePoint, in Rl.GlyphInfo info)
+    private unsafe void Place(int codePoint, in Rl.GlyphInfo info, bool first)
     {
         var image = info.Image;
         int w = image.Data == null ? 0 : image.Width, h = image.Data == null ? 0 : image.Height;
@@ -150,96 +146,81 @@ public sealed partial class FontAtlas : IDisposable
             advance = codePoint >= 0x2E80 ? LoadSize * 0.7f : LoadSize / 4f;
         if (w == 0 || h == 0)
         {
-            glyphs[codePoint] = new Glyph(0, 0, 0, 0, info.OffsetX, info.OffsetY, advance);
+            glyphs[codePoint] = new Glyph(0, 0, 0, 0, 0, info.OffsetX, info.OffsetY, advance);
             return;
         }
-        if (!Reserve(w + 2 * Padding, h + 2 * Padding, out int x, out int y))
+        if (!Reserve(w + 2 * Padding, h + 2 * Padding, first, out int page, out int x, out int y))
         {
-            log.Error($"The label font atlas is full; '{char.ConvertFromUtf32(codePoint)}' shows as '?'.");
+            log.Error($"The label font has no room left; '{char.ConvertFromUtf32(codePoint)}' shows as '?'.");
             glyphs[codePoint] = default;
             return;
         }
         x += Padding;
         y += Padding;
-        var source = (byte*)image.Data;
-        for (int row = 0; row < h; row++)
-        {
-            int at = ((y + row) * AtlasWidth + x) * 2;
-            for (int col = 0; col < w; col++)
-            {
-                pixels[at + col * 2] = 255;
-                pixels[at + col * 2 + 1] = source[row * w + col];
-            }
-        }
-        glyphs[codePoint] = new Glyph(x, y, w, h, info.OffsetX, info.OffsetY, advance);
-        dirty.Add(new Rl.Rectangle(x - Padding, y - Padding, w + 2 * Padding, h + 2 * Padding));
+        pages[page].Put(x, y, w, h, new ReadOnlySpan<byte>(image.Data, w * h));
+        glyphs[codePoint] = new Glyph(page, x, y, w, h, info.OffsetX, info.OffsetY, advance);
     }
 
-    /// <summary>Room for a glyph with its padding; a full atlas grows taller, which costs one upload of the whole texture.</summary>
-    private bool Reserve(int w, int h, out int x, out int y)
+    /// <summary>Room on the first sheet while it is being filled at start (it grows taller if need be), afterwards on a small late sheet.</summary>
+    private bool Reserve(int w, int h, bool first, out int page, out int x, out int y)
     {
-        while (!packer.TryPlace(w, h, out x, out y))
+        if (first)
         {
-            if (packer.Height >= MaxHeight)
-                return false;
-            int height = packer.Height * 2;
-            var larger = new byte[AtlasWidth * height * 2];
-            pixels.CopyTo(larger, 0);
-            pixels = larger;
-            packer.Grow(height);
-            uploadAll = true;
-            log.Info($"label font: the atlas grew to {AtlasWidth} x {height}.");
+            page = 0;
+            while (!pages[0].Packer.TryPlace(w, h, out x, out y))
+            {
+                if (pages[0].Height >= MaxFirstHeight)
+                    return false;
+                pages[0].Grow();
+            }
+            return true;
         }
-        return true;
+        page = pages.Count - 1;
+        if (page > 0 && pages[page].Packer.TryPlace(w, h, out x, out y))
+            return true;
+        pages.Add(new GlyphPage(LateSize, LateSize));
+        page = pages.Count - 1;
+        return pages[page].Packer.TryPlace(w, h, out x, out y);
     }
 
+    /// <summary>Makes the texture of every changed sheet anew, with its mipmaps, instead of changing a texture in use.</summary>
     private unsafe void Upload()
     {
-        if (uploadAll)
+        for (int i = 0; i < pages.Count; i++)
         {
-            if (texture.Id != 0)
+            var page = pages[i];
+            if (!page.Changed)
+                continue;
+            page.Changed = false;
+            var all = GlyphPage.WithMipmaps(page.Pixels, page.Width, page.Height, out int levels);
+            uint id;
+            fixed (byte* data = all)
+                id = Rl.Rlgl.LoadTexture(data, page.Width, page.Height, Rl.PixelFormat.UncompressedGrayAlpha, levels);
+            if (id == 0)
             {
-                // Text queued with the old texture must reach the screen before it goes.
-                Rl.Rlgl.DrawRenderBatchActive();
-                UnloadTexture(texture);
-            }
-            fixed (byte* data = pixels)
-            {
-                var image = new Rl.Image { Data = data, Width = AtlasWidth, Height = packer.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedGrayAlpha };
-                texture = LoadTextureFromImage(image);
-            }
-            if (texture.Id == 0)
-            {
-                log.Error("The label font atlas could not be made on the GPU; labels use the built-in Latin font.");
+                log.Error("The label font could not be put on the GPU; labels use the built-in Latin font.");
                 failed = true;
                 return;
             }
-            uploadAll = false;
-        }
-        else
-        {
-            var part = new byte[0];
-            foreach (var r in dirty)
+            var texture = new Rl.Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha };
+            // Small labels are drawn far below the atlas size; the mipmaps keep them from shimmering.
+            SetTextureFilter(texture, Rl.TextureFilter.Trilinear);
+            if (i < textures.Count)
             {
-                int x = (int)r.X, y = (int)r.Y, w = (int)r.Width, h = (int)r.Height;
-                if (part.Length < w * h * 2)
-                    part = new byte[w * h * 2];
-                for (int row = 0; row < h; row++)
-                    Array.Copy(pixels, ((y + row) * AtlasWidth + x) * 2, part, row * w * 2, w * 2);
-                fixed (byte* data = part)
-                    UpdateTextureRec(texture, r, data);
+                // Text queued with the old texture must reach the screen before it goes.
+                Rl.Rlgl.DrawRenderBatchActive();
+                UnloadTexture(textures[i]);
+                textures[i] = texture;
             }
+            else
+                textures.Add(texture);
         }
-        dirty.Clear();
-        // Small labels are drawn far below the atlas size; mipmaps keep them from shimmering.
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, Rl.TextureFilter.Trilinear);
     }
 
     public void Dispose()
     {
-        if (texture.Id != 0)
+        foreach (var texture in textures)
             UnloadTexture(texture);
-        texture = default;
+        textures.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using FarmSeason.Desktop.Render;
 using FarmSeason.Engine;
@@ -19,8 +20,12 @@ public sealed class UiRenderer : IDisposable
         this.fonts = fonts;
     }
 
+    /// <summary>Time the last frame spent laying out and drawing labels, the font's new glyphs included.</summary>
+    public double TextMilliseconds { get; private set; }
+
     public void Draw(Runtime runtime, Vector2 screen)
     {
+        long textTicks = 0;
         UiDrawList.Build(runtime, screen, items);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
@@ -35,12 +40,15 @@ public sealed class UiRenderer : IDisposable
                     DrawImage(image, item.Quad, tint);
                     break;
                 case Label label:
+                    long start = Stopwatch.GetTimestamp();
                     DrawLabel(label, item, tint);
+                    textTicks += Stopwatch.GetTimestamp() - start;
                     break;
             }
         }
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableBackfaceCulling();
+        TextMilliseconds = textTicks * 1000.0 / Stopwatch.Frequency;
     }
 
     /// <summary>The state tint of the button that drives this graphic: one on its object, or one up the tree that names it as its target.</summary>

@@ -11,7 +11,7 @@ public static partial class LevelUi
     public const string LoaderMessage = "用装载机把牛粪装进拖车";
     public const string WellDoneMessage = "干得好！继续按提示操作。";
 
-    public static readonly Vector2 BriefingSize = new(880, 340), BriefingTaskBox = new(820, 150);
+    public static readonly Vector2 BriefingSize = new(880, 340), BriefingTaskBox = new(800, 160);
     public const int BriefingFontSize = 30;
 
     /// <summary>What the briefing reveals when the level has no briefing of its own, in both languages as it cannot know which.</summary>
@@ -24,7 +24,7 @@ public static partial class LevelUi
         var b = brief.Transform;
         UiKit.Label(b, "任务", 44, new Vector2(0, 120), new Vector2(300, 60), Palette.Title, name: "Title").Localized("briefing.title");
         // Typed from the top left, so the letters already shown stay put while the next ones come.
-        var task = UiKit.Label(b, "", BriefingFontSize, new Vector2(0, 15), BriefingTaskBox, Palette.Text, TextAlignment.UpperLeft, "Task");
+        var task = UiKit.Label(b, "", BriefingFontSize, new Vector2(0, -5), BriefingTaskBox, Palette.Text, TextAlignment.UpperLeft, "Task");
         task.LineSpacing = 1.1f;
         task.GameObject.AddComponent<TypeWriterEffect>().fullText = NoBriefing;
         // The level flow shows the button once the player has had time to read; until then the seconds count down in its place.
