@@ -68,6 +68,26 @@ public class SceneTextTests
         }
     }
 
+    /// <summary>A first run abroad: the table starts in English, and the menu's start storing "zh" leaves the screen English.</summary>
+    [Fact]
+    public void OnTheOverseasChannelAFirstRunIsInEnglish()
+    {
+        using var run = new GameRun(channel: "overseas").ToMenu();
+        run.Step();
+
+        Assert.NotNull(run.ShownButton("Play"));
+        Assert.Equal("en", LocalizationManager.GetInstance().language);
+        Assert.Equal("zh", SettingsStore.GetString("lang"));
+
+        // Chosen again in the settings, English is stored too, so the briefings follow.
+        run.Tap("Settings");
+        run.Tap("LangEnglish");
+        Assert.Equal("en", SettingsStore.GetString("lang"));
+        run.Tap("LangChinese");
+        Assert.NotNull(run.ShownButton("返回"));
+        Assert.Equal("zh", SettingsStore.GetString("lang"));
+    }
+
     [Fact]
     public void TheBriefingCountsDownToItsButtonWhichEnterOrSpacePressesOnceShown()
     {
