@@ -4,6 +4,7 @@ using FarmSeason.Desktop.Tests.Host;
 using FarmSeason.Desktop.Ui;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Text;
@@ -72,7 +73,7 @@ public sealed class TextFitTests
     [MemberData(nameof(ScenesAndLanguages))]
     public void EveryLabelOfEverySceneFits(string scene, string lang)
     {
-        using var game = new Game(lang);
+        using var game = new Booted(lang);
         game.Rt.Scenes.LoadImmediately(scene);
         game.Step(3);
         var problems = new List<string>();
@@ -95,7 +96,7 @@ public sealed class TextFitTests
     [InlineData("en")]
     public void TheBriefingsTheCountdownAndTheLevelCaptionFit(string lang)
     {
-        using var game = new Game(lang);
+        using var game = new Booted(lang);
         game.Rt.Scenes.LoadImmediately(GameplayScene.Name);
         game.Step(3);
         var labels = game.Rt.Scenes.ActiveScene.Find("textwriter", includeInactive: true)!.GetComponentsInChildren<Label>(includeInactive: true);
@@ -105,8 +106,8 @@ public sealed class TextFitTests
         var cases = TypeWriterEffect.Wheat.Concat(TypeWriterEffect.Rice).Select(b => (task, lang == "zh" ? b.Chinese : b.English))
             .Append((task, LevelUi.NoBriefing))
             .Append((countdown, Texts.Format("briefing.countdown", "", 10)))
-            .Append((caption, Game.LevelCaptionText(2, 13)))
-            .Append((caption, Game.LevelCaptionText(1, 0)));
+            .Append((caption, LevelCaption.Text(2, 13)))
+            .Append((caption, LevelCaption.Text(1, 0)));
         var problems = cases.Select(c => (c.Item2, Problem: Misfit(c.Item1, c.Item2))).Where(c => c.Problem != null).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -116,7 +117,7 @@ public sealed class TextFitTests
     [InlineData("en")]
     public void EveryHostDialogFits(string lang)
     {
-        using var game = new Game(lang, withHost: true);
+        using var game = new Booted(lang, withHost: true);
         game.Rt.Scenes.LoadImmediately(MenuScene.Name);
         game.Step(3);
         var problems = new List<string>();
@@ -150,7 +151,7 @@ public sealed class TextFitTests
             game.Host.Call("changeState", i);
         Check("screen states");
 
-        using var closed = new Game(lang, withHost: true, "--rewards off --orders off");
+        using var closed = new Booted(lang, withHost: true, "--rewards off --orders off");
         closed.Step(3);
         foreach (var (method, args) in new (string, object[])[] { ("openVideo", []), ("pay", [3]) })
         {
@@ -188,9 +189,9 @@ public sealed class TextFitTests
     }
 
     /// <summary>The game booted headless in one language, optionally with the desktop host's dialogs.</summary>
-    private sealed class Game : IDisposable
+    private sealed class Booted : IDisposable
     {
-        public Game(string lang, bool withHost = false, string hostOptions = "")
+        public Booted(string lang, bool withHost = false, string hostOptions = "")
         {
             LocalizationManager.Forget();
             Constant.instance = null;
@@ -205,8 +206,6 @@ public sealed class TextFitTests
         public Runtime Rt { get; }
 
         public DesktopHost? Host { get; }
-
-        public static string LevelCaptionText(int chain, int level) => FarmSeason.Game.Level.LevelCaption.Text(chain, level);
 
         public void Step(int frames = 1)
         {
