@@ -15,6 +15,8 @@ public static class HostBridge
     public static Constant Build()
     {
         var constant = new GameObject("Constant").AddComponent<Constant>();
+        // Every scene has its bridge, always there: it keeps the scene's hidden labels in the language on screen.
+        constant.GameObject.AddComponent<LocalizationRefresh>();
         constant.isTest = HostConfig.TestMode;
         constant.RewardNode = ReceiverTemplate();
         return constant;
@@ -29,7 +31,7 @@ public static class HostBridge
     {
         var template = GameObject.CreateTemplate("RewardNode");
         var node = template.AddComponent<RewardNode>();
-        // The question's canvas is hidden until asked; the receiver, always there, keeps its words in the language on screen.
+        // The question is hidden until asked; the receiver, kept across scenes, keeps its words in the language on screen.
         template.AddComponent<LocalizationRefresh>();
 
         var canvas = UiKit.Canvas(template.Transform, "EraseConfirm", ConfirmSortOrder);

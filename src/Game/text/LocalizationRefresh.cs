@@ -3,9 +3,9 @@ using FarmSeason.Engine;
 namespace FarmSeason.Game.Text;
 
 /// <summary>
-/// Keeps the bound labels of hidden panels in the language on screen as well. A label starts, and
-/// polls, only while shown, and a panel is drawn once before its labels start: without this a
-/// panel opened after a language switch would show its old words for a frame.
+/// Keeps the bound labels of hidden panels in the language on screen as well, across its whole
+/// scene. A label starts, and polls, only while shown, and a panel is drawn once before its labels
+/// start: without this a panel opened after a language switch would show its old words for a frame.
 /// </summary>
 public sealed class LocalizationRefresh : Component
 {
@@ -17,7 +17,10 @@ public sealed class LocalizationRefresh : Component
         if (language == applied)
             return;
         applied = language;
-        foreach (var text in GameObject.GetComponentsInChildren<LocalizationText>(includeInactive: true))
-            text.Refresh();
+        GameObject.Scene?.ForEach(o =>
+        {
+            foreach (var text in o.GetComponents<LocalizationText>())
+                text.Refresh();
+        });
     }
 }

@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Tests.LevelScene;
@@ -18,10 +19,11 @@ public class SceneTextTests
         return labels;
     }
 
-    // Labels whose text code writes: the briefing, its countdown and the level caption; and those with no words to translate.
+    // Labels whose text code writes (the briefing, its countdown, the level caption, the key help from the action
+    // table) and those with no words to translate: numbers, gear and key letters, units.
     private static bool FilledByCode(Label label) =>
-        label.GetComponent<TypeWriterEffect>() != null || label.Name is "Countdown" or "LevelName" ||
-        !label.Text.Any(char.IsLetter) || label.Text is "D" or "R" or "0 km/h";
+        label.GetComponent<TypeWriterEffect>() != null || label.Name is "Countdown" or "LevelName" || label.GetComponentInParent<KeyHelp>() != null ||
+        !label.Text.Any(char.IsLetter) || label.Text.Length == 1 || label.Text == "0 km/h";
 
     [Theory]
     [InlineData(HealthScene.Name)]
@@ -56,6 +58,7 @@ public class SceneTextTests
             LocalizationManager.GetInstance().setLang("en");
             run.Rt.Scenes.LoadImmediately(sceneName);
             run.Step(30);
+            Labels(run.Rt).Select(l => l.GetComponentInParent<KeyHelp>()).First(h => h != null)!.Toggle();
             // The menu's start stores "zh" again, as it always does; the screen stays English.
             var chinese = Labels(run.Rt).Where(l => l.Text.EnumerateRunes().Any(r => r.Value >= 0x2E80))
                 .Where(l => l.GetComponent<LocalizationText>()?.key != "settings.chinese")

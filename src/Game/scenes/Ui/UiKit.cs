@@ -36,7 +36,6 @@ public static class UiKit
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280, 720);
         canvas.SortOrder = sortOrder;
-        obj.AddComponent<LocalizationRefresh>();
         return canvas;
     }
 
