@@ -21,7 +21,7 @@ public static class GameActions
     public static readonly GameAction Reset = new("Reset", Key.T, PadButton.RightStick, "翻倒的车辆扶正", "Put a tipped machine back on its wheels");
 
     // The level's panels and task controls.
-    public static readonly GameAction Pause = new("Pause", Key.Escape, PadButton.Start, "暂停 / 继续", "Pause / resume", "PauseUI") { Touches = false };
+    public static readonly GameAction Pause = new("Pause", Key.Escape, PadButton.Start, "暂停 / 继续", "Pause / resume", "PauseUI", "RainPause") { Touches = false };
     public static readonly GameAction Confirm = new("Confirm", Key.Enter, PadButton.South, "确认：开始、好的、下一关、继续", "Confirm: start, OK, next level, resume",
         "Okbtn", "OK", "NextLevelButton", "Resume");
     public static readonly GameAction Replay = new("Replay", Key.Backspace, PadButton.West, "重玩", "Play again", "Replay");
@@ -29,14 +29,15 @@ public static class GameActions
         "NextLevelMoreButton", "SkipLevel", "MoreLevel");
     public static readonly GameAction Home = new("Home", Key.H, PadButton.East, "返回主页", "Back to the menu", "BackHome", "Home");
     public static readonly GameAction CleanDung = new("CleanDung", Key.C, PadButton.DPadUp, "清理牛粪", "Clear the dung", "CleanDung");
+    // The implement controls of the two side columns: starting work at the top left, stopping it below; the loader's arm on the right.
     public static readonly GameAction ColumnLeftTop = new("ColumnLeftTop", Key.U, PadButton.LeftShoulder, "左侧上方按钮", "Left column, upper button",
-        "ArmUp", "SpreadOn");
+        "BlaitUp", "SpreadOn", "BackBlateDown", "SeedOn", "SprayOn");
     public static readonly GameAction ColumnLeftBottom = new("ColumnLeftBottom", Key.J, PadButton.West, "左侧下方按钮", "Left column, lower button",
-        "ArmDown", "SpreadOff");
+        "BlaitDown", "SpreadOff", "BackBlateUp", "SeedOff", "SprayOff");
     public static readonly GameAction ColumnRightTop = new("ColumnRightTop", Key.I, PadButton.RightShoulder, "右侧上方按钮", "Right column, upper button",
-        "BladeUp", "BucketUp");
+        "BacuktUp", "FrontBlateUp");
     public static readonly GameAction ColumnRightBottom = new("ColumnRightBottom", Key.K, PadButton.East, "右侧下方按钮", "Right column, lower button",
-        "BladeDown", "BucketDown");
+        "BacutDown", "FrontBlateDown");
 
     // The machines worked from the keyboard: hold a machine's key and use its numbered levers.
     public static readonly GameAction ExcavatorHold = new("ExcavatorHold", Key.X, PadButton.None, "按住：操作小挖掘机", "Hold: work the small excavator");

@@ -3,8 +3,9 @@ using FarmSeason.Engine;
 namespace FarmSeason.Game.Implements;
 
 /// <summary>
-/// An on-screen task control that works while it is held, with the pointer or with its key:
-/// taking hold of it runs <see cref="pressed"/>, letting go runs <see cref="released"/>. A
+/// An on-screen task control that works while it is held: taking hold of it runs
+/// <see cref="pressed"/>, letting go runs <see cref="released"/>. The mouse and the fingers of
+/// the keys and pad buttons hold it together, and it lets go when the last of them does. A
 /// control hidden or switched off while held lets go, or the machine would go on moving.
 /// </summary>
 public sealed class HoldControl : Component, IPointerDownHandler, IPointerUpHandler
@@ -15,16 +16,13 @@ public sealed class HoldControl : Component, IPointerDownHandler, IPointerUpHand
     public Action? pressed;
     public Action? released;
 
-    /// <summary>The key that holds the control as the pointer does; <see cref="Key.None"/> for none.</summary>
-    public Key key;
-
     /// <summary>The control's face, shaded while it is held.</summary>
     public Image? face;
 
-    private bool byPointer, byKey;
+    private int fingers;
     private Color faceColor;
 
-    public bool IsHeld => byPointer || byKey;
+    public bool IsHeld => fingers > 0;
 
     protected override void Start()
     {
@@ -34,48 +32,37 @@ public sealed class HoldControl : Component, IPointerDownHandler, IPointerUpHand
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (Enabled)
-            Hold(ref byPointer, true);
+        if (!Enabled)
+            return;
+        fingers++;
+        if (fingers == 1)
+            Change();
     }
 
-    public void OnPointerUp(PointerEventData e) => Hold(ref byPointer, false);
-
-    protected override void Update()
+    public void OnPointerUp(PointerEventData e)
     {
-        if (key == Key.None)
+        if (fingers == 0)
             return;
-        if (Input.GetKeyDown(key))
-            Hold(ref byKey, true);
-        if (Input.GetKeyUp(key))
-            Hold(ref byKey, false);
+        fingers--;
+        if (fingers == 0)
+            Change();
     }
 
     protected override void OnDisabled()
     {
-        bool wasHeld = IsHeld;
-        byPointer = byKey = false;
-        Shade();
-        if (wasHeld)
-            released?.Invoke();
+        if (fingers == 0)
+            return;
+        fingers = 0;
+        Change();
     }
 
-    // The pointer and the key hold the control together: it lets go when neither holds it.
-    private void Hold(ref bool source, bool down)
+    private void Change()
     {
-        bool wasHeld = IsHeld;
-        source = down;
-        if (wasHeld == IsHeld)
-            return;
-        Shade();
+        if (face != null && faceColor.A > 0f)
+            face.Color = IsHeld ? faceColor * HeldShade : faceColor;
         if (IsHeld)
             pressed?.Invoke();
         else
             released?.Invoke();
-    }
-
-    private void Shade()
-    {
-        if (face != null && faceColor.A > 0f)
-            face.Color = IsHeld ? faceColor * HeldShade : faceColor;
     }
 }

@@ -1,6 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
-using FarmSeason.Game.Level;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Tests.LevelScene;
 using FarmSeason.Game.Vehicles;
@@ -40,16 +40,18 @@ public class ActionPlayTests
         Press(level, Key.R);
         Assert.True(gear.IsReverse);
 
+        // Reverse also works the front blade's control state; the blade's upper button takes it back up.
+        Assert.Equal(1, LoaderControler.bacut);
         level.Game.TractorFrontBlateButton!.SetActive(true);
         Press(level, Key.I);
-        Assert.True(Gameplay.checkfrontPlug, "I taps the blade's upper button");
+        Assert.True(LoaderControler.bacut == -1, "I taps the blade's upper button");
 
         // Under the pause panel the gear lever and the blade buttons are covered: their keys do nothing.
         level.Game.Pause();
         Press(level, Key.R);
         Press(level, Key.K);
         Assert.True(gear.IsReverse);
-        Assert.True(Gameplay.checkfrontPlug);
+        Assert.Equal(-1, LoaderControler.bacut);
     }
 
     [Fact]

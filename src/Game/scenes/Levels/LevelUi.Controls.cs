@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Ui;
@@ -8,14 +9,11 @@ namespace FarmSeason.Game.Scenes.Levels;
 
 public static partial class LevelUi
 {
-    // Keys of the two side columns, laid out as the columns are: U over J on the left, I over K on the right.
-    public const Key LeftTopKey = Key.U, LeftBottomKey = Key.J, RightTopKey = Key.I, RightBottomKey = Key.K;
-
     /// <summary>
     /// The implement controls, each group off until its level needs it: the front blade on the
     /// right, the loader on both sides (arm right, bucket left), and the rear implements on the
     /// left, where the left hands point: start work at the top, stop at the bottom. Each control
-    /// has a key, shown on its corner.
+    /// answers to its column's action (the action table binds it), whose key shows on its corner.
     /// </summary>
     private static void Controls(Transform hud, Gameplay game)
     {
@@ -109,9 +107,7 @@ public static partial class LevelUi
     private static Button TapAt(Transform group, string caption, bool right, bool top, Component target, string operation, string name)
     {
         var button = ColumnButtonAt(group, caption, right, top, target, operation, name);
-        var key = ColumnKey(right, top);
-        button.GameObject.AddComponent<KeyClick>().key = key;
-        Keycap(button.Transform, key);
+        Keycap(button.Transform);
         return button;
     }
 
@@ -124,26 +120,24 @@ public static partial class LevelUi
         face.Color = Palette.ButtonFace;
         UiKit.Label(rect.Transform, caption, 28, Vector2.Zero, ColumnButton, Palette.TextOnButton, name: "Text");
         var hold = rect.GameObject.AddComponent<HoldControl>();
-        (hold.pressed, hold.released, hold.face, hold.key) = (pressed, released, face, ColumnKey(right, top));
-        Keycap(rect.Transform, hold.key);
+        (hold.pressed, hold.released, hold.face) = (pressed, released, face);
+        Keycap(rect.Transform);
         return hold;
     }
 
-    private static Key ColumnKey(bool right, bool top) => (right, top) switch
+    /// <summary>The key of the control's action on a small cap in its top corner.</summary>
+    private static void Keycap(Transform control)
     {
-        (false, true) => LeftTopKey,
-        (false, false) => LeftBottomKey,
-        (true, true) => RightTopKey,
-        _ => RightBottomKey,
-    };
-
-    /// <summary>The control's key on a small cap in its top corner.</summary>
-    private static void Keycap(Transform control, Key key)
-    {
+        var action = GameActions.ForControl(control.GameObject.Name);
+        if (action == null)
+        {
+            Log.Error($"The control '{control.GameObject.Name}' has no action in the action table; it answers to no key.");
+            return;
+        }
         var size = new Vector2(26, 26);
         var cap = Picture(control, "Key", SpriteArt.RoundedRect(26, 26, 6f), Palette.Chassis with { A = 0.85f }, new Vector2(-16, -16), size,
             TopRight);
-        UiKit.Label(cap.Transform, key.ToString(), 18, Vector2.Zero, size, Palette.TextOnButton, name: "Text");
+        UiKit.Label(cap.Transform, action.KeyName, 18, Vector2.Zero, size, Palette.TextOnButton, name: "Text");
     }
 
     /// <summary>Switched on with a level's content, as the level table does for the level's machine.</summary>
