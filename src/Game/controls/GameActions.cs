@@ -29,15 +29,15 @@ public static class GameActions
         "NextLevelMoreButton", "SkipLevel", "MoreLevel");
     public static readonly GameAction Home = new("Home", Key.H, PadButton.East, "返回主页", "Back to the menu", "BackHome", "Home");
     public static readonly GameAction CleanDung = new("CleanDung", Key.C, PadButton.DPadUp, "清理牛粪", "Clear the dung", "CleanDung");
-    // The implement controls of the two side columns: starting work at the top left, stopping it below; the loader's arm on the right.
-    public static readonly GameAction ColumnLeftTop = new("ColumnLeftTop", Key.U, PadButton.LeftShoulder, "左侧上方按钮", "Left column, upper button",
-        "BlaitUp", "SpreadOn", "BackBlateDown", "SeedOn", "SprayOn");
-    public static readonly GameAction ColumnLeftBottom = new("ColumnLeftBottom", Key.J, PadButton.West, "左侧下方按钮", "Left column, lower button",
-        "BlaitDown", "SpreadOff", "BackBlateUp", "SeedOff", "SprayOff");
-    public static readonly GameAction ColumnRightTop = new("ColumnRightTop", Key.I, PadButton.RightShoulder, "右侧上方按钮", "Right column, upper button",
-        "BacuktUp", "FrontBlateUp");
-    public static readonly GameAction ColumnRightBottom = new("ColumnRightBottom", Key.K, PadButton.East, "右侧下方按钮", "Right column, lower button",
-        "BacutDown", "FrontBlateDown");
+    // The implement controls in the two side columns, by their place: bucket and rear implements on the left, arm and blade on the right.
+    public static readonly GameAction ColumnLeftTop = new("ColumnLeftTop", Key.U, PadButton.LeftShoulder, "左侧上方按钮：铲斗升、开始作业",
+        "Left column, upper: bucket up, start work", "BlaitUp", "SpreadOn", "BackBlateDown", "SeedOn", "SprayOn");
+    public static readonly GameAction ColumnLeftBottom = new("ColumnLeftBottom", Key.J, PadButton.West, "左侧下方按钮：铲斗降、停止作业",
+        "Left column, lower: bucket down, stop work", "BlaitDown", "SpreadOff", "BackBlateUp", "SeedOff", "SprayOff");
+    public static readonly GameAction ColumnRightTop = new("ColumnRightTop", Key.I, PadButton.RightShoulder, "右侧上方按钮：大臂升、升铲",
+        "Right column, upper: arm up, blade up", "FrontBlateUp", "BacuktUp");
+    public static readonly GameAction ColumnRightBottom = new("ColumnRightBottom", Key.K, PadButton.East, "右侧下方按钮：大臂降、降铲",
+        "Right column, lower: arm down, blade down", "FrontBlateDown", "BacutDown");
 
     // The machines worked from the keyboard: hold a machine's key and use its numbered levers.
     public static readonly GameAction ExcavatorHold = new("ExcavatorHold", Key.X, PadButton.None, "按住：操作小挖掘机", "Hold: work the small excavator");

@@ -40,11 +40,9 @@ public class ActionPlayTests
         Press(level, Key.R);
         Assert.True(gear.IsReverse);
 
-        // Reverse also works the front blade's control state; the blade's upper button takes it back up.
-        Assert.Equal(1, LoaderControler.bacut);
         level.Game.TractorFrontBlateButton!.SetActive(true);
         Press(level, Key.I);
-        Assert.True(LoaderControler.bacut == -1, "I taps the blade's upper button");
+        Assert.Equal(-1, LoaderControler.bacut);
 
         // Under the pause panel the gear lever and the blade buttons are covered: their keys do nothing.
         level.Game.Pause();

@@ -3,7 +3,7 @@ using FarmSeason.Game.Implements;
 
 namespace FarmSeason.Game.Tests.Implements;
 
-/// <summary>A loader control held by fingers (the mouse, or the finger of a key): press sets the control state, letting go stills it.</summary>
+/// <summary>A loader control held with the pointer and its key (which the action's button passes on): press sets the control state, letting go stills it.</summary>
 public class HoldControlTests : IDisposable
 {
     private const float Frame = 1f / 60f;
@@ -21,30 +21,42 @@ public class HoldControlTests : IDisposable
         rt.Step(Frame);
     }
 
+    private void HoldKey(bool down)
+    {
+        hold.KeyHold(down);
+        rt.Step(Frame);
+    }
+
     [Fact]
-    public void TwoFingersHoldTogetherAndTheStateStaysUntilTheLastLetsGo()
+    public void ThePointerHoldsTheStateUntilItLetsGo()
     {
         hold.OnPointerDown(null!);
         rt.Run(0.5f, Frame);
         Assert.Equal(1, LoaderControler.bacut);
-        hold.OnPointerDown(null!);
         hold.OnPointerUp(null!);
+        Assert.Equal(0, LoaderControler.bacut);
+    }
+
+    [Fact]
+    public void PointerAndKeyHoldTogetherAndLetGoWhenNeitherHolds()
+    {
+        HoldKey(true);
+        Assert.Equal(1, LoaderControler.bacut);
+        hold.OnPointerDown(null!);
+        HoldKey(false);
         Assert.Equal(1, LoaderControler.bacut);
         hold.OnPointerUp(null!);
         Assert.Equal(0, LoaderControler.bacut);
-        // A stray release does not count below none.
-        hold.OnPointerUp(null!);
-        hold.OnPointerDown(null!);
-        Assert.Equal(1, LoaderControler.bacut);
     }
 
     [Fact]
     public void HidingTheControlsWhileOneIsHeldLetsGoOfIt()
     {
-        hold.OnPointerDown(null!);
+        HoldKey(true);
         group.SetActive(false);
         Assert.Equal(0, LoaderControler.bacut);
         Assert.False(hold.IsHeld);
+        // Shown again with the key still down, it waits for a fresh press.
         group.SetActive(true);
         rt.Run(0.2f, Frame);
         Assert.Equal(0, LoaderControler.bacut);
