@@ -33,6 +33,7 @@ public static class GameplayScene
 
         // The player's controls, guidance, messages and outcome panels.
         LevelUi.Build(game);
+        VillageLevels.Build(game);
         // Every control of the level, whichever canvas holds it, answers to its key and pad button as to a finger.
         ActionButtons.Bind([.. scene.RootObjects.Select(o => o.Transform)]);
 

@@ -1,0 +1,76 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Level;
+using FarmSeason.Game.Scenes.Ui;
+using FarmSeason.Game.Scenes.World;
+
+namespace FarmSeason.Game.Scenes.Levels;
+
+/// <summary>
+/// The two village levels at the start of the season: level 1 clears the cow dung off the village
+/// road with the tractor's front blade (VillageLevels.DungRoad.cs), level 2 loads the farmyard's
+/// dung heap into the trolley with the front loader (VillageLevels.Loading.cs). Built after the
+/// cameras and the level's interface, which their tasks switch.
+/// </summary>
+public static partial class VillageLevels
+{
+    /// <summary>Where the bars of the village tasks sit: top centre, under the level's plate.</summary>
+    public static readonly Vector2 BarCardAt = new(0f, -118f), BarCardSize = new(460f, 62f);
+
+    public static void Build(Gameplay game)
+    {
+        DungRoad(game);
+        Loading(game);
+    }
+
+    /// <summary>
+    /// A task's bar where the player sees it, on a canvas of its own under the task's volume, so it
+    /// shows while the task is on: a caption and the bar, filled to <paramref name="fill"/>.
+    /// </summary>
+    private static Image TaskBar(Transform task, string name, string caption, string key, float fill)
+    {
+        var canvas = UiKit.Canvas(task, name, LevelUi.HudOrder).Transform;
+        var card = UiKit.Card(canvas, "Card", Vector2.Zero, BarCardSize, Palette.Card with { A = 0.9f });
+        UiKit.Place(card, BarCardAt, BarCardSize, UiKit.TopCentre);
+        UiKit.Label(card.Transform, caption, 24, new Vector2(-128f, 0f), new Vector2(180f, 50f), Palette.Title, name: "Caption").Localized(key);
+        var bar = UiKit.Bar(card.Transform, "Bar", new Vector2(90f, 0f), new Vector2(240f, 30f));
+        bar.FillAmount = fill;
+        return bar;
+    }
+
+    /// <summary>A stop zone's volume counts the player's machine as one chassis, and carries the level's goal marker and arrow.</summary>
+    private static void MarkStopZone(GameObject level, GameObject zone)
+    {
+        zone.GetComponent<BoxCollider>()!.SensedLayers = Layers.ChassisOnly;
+        // The goal marker goes when the zone has done its work, as the arrow does.
+        level.Transform.Find("Destination")?.SetParent(zone.Transform, worldPositionStays: true);
+        Arrow(zone.Transform, "Arrow", zone.Transform.Position);
+    }
+
+    /// <summary>A red arrow pointing down at <paramref name="over"/> from above head height, tagged as the level's next goal.</summary>
+    private static GameObject Arrow(Transform parent, string name, Vector3 over, float height = 8.8f)
+    {
+        var arrow = new GameObject(name, parent) { Tag = Tags.Arrow };
+        arrow.Transform.Position = new Vector3(over.X, height + 0.7f, over.Z);
+        var a = arrow.Transform;
+        var red = Palette.ButtonWarn;
+        Shapes.Part(a, "Head", Primitives.Cone(12), red, Vector3.Zero, new Vector3(2f, 1.4f, 2f), new Vector3(180f, 0f, 0f))
+            .GetComponent<MeshRenderer>()!.Material = Palette.Glow(red);
+        Shapes.Part(a, "Shaft", Primitives.Cube, red, new Vector3(0f, 1.5f, 0f), new Vector3(0.7f, 1.6f, 0.7f))
+            .GetComponent<MeshRenderer>()!.Material = Palette.Glow(red);
+        return arrow;
+    }
+
+    /// <summary>A trigger box standing on the ground at <paramref name="at"/>.</summary>
+    private static BoxCollider Volume(Transform parent, string name, Vector3 at, Vector3 size)
+    {
+        var volume = Shapes.Pivot(parent, name, Vector3.Zero);
+        volume.Transform.Position = at with { Y = size.Y / 2f };
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return box;
+    }
+
+    private static Transform Tasks(GameObject level) => level.Transform.Find("Tasks") ?? level.Transform;
+}
