@@ -19,7 +19,7 @@ public static class Level2
     /// <summary>How far north of the heap's middle the loader stands to scoop: its bucket a metre into the heap.</summary>
     public const float ScoopFrom = 5.3f;
 
-    /// <summary>How far east of the middle of the trolley's bed the loader stands to tip: its nose half a metre from the bed's side.</summary>
+    /// <summary>How far west of the middle of the trolley's bed the loader stands to tip: its nose half a metre from the bed's side.</summary>
     public const float TipFrom = 3.9f;
 
     public static Route Build(bool rice)
@@ -41,15 +41,15 @@ public static class Level2
             .Stop()
             .HoldUntil("BlaitDown", "the bucket is full", BucketLoaded, 8f)
             .Hold("BlaitUp", 3f)
-            // Backing round to the east, the loader comes to face the trolley's side.
+            // Backing round to the west, the loader comes to face the trolley's side.
             .Tap("R")
-            .Reverse(LoaderKmh, 1.2f, new Vector3(heap.X + 0.5f, 0f, bed.Z - 2f), new Vector3(heap.X + 4.4f, 0f, bed.Z + 2.3f))
+            .Reverse(LoaderKmh, 1.2f, new Vector3(heap.X - 0.5f, 0f, bed.Z - 2f), new Vector3(heap.X - 4.4f, 0f, bed.Z + 2.3f))
             .Stop()
             .Tap("D")
             .Hold("BacuktUp", 2f)
-            .Drive(LoaderKmh, 1f, new Vector3(heap.X, 0f, bed.Z), new Vector3(bed.X + 5.2f, 0f, bed.Z))
+            .Drive(LoaderKmh, 1f, new Vector3(heap.X, 0f, bed.Z), new Vector3(bed.X - 5.2f, 0f, bed.Z))
             // Up to the bed's side: tipping, the bucket swings back towards the loader and must stay over the bed.
-            .DriveOnUntil("the loader's nose is at the bed", () => Checkingtroly.plate && Loader()?.Transform.Position.X <= bed.X + TipFrom, 3f, 10f)
+            .DriveOnUntil("the loader's nose is at the bed", () => Checkingtroly.plate && Loader()?.Transform.Position.X >= bed.X - TipFrom, 3f, 10f)
             .Stop()
             .HoldUntil("BlaitDown", "the trolley starts to fill", () => TrolleyLoad()?.ActiveSelf == true, 12f)
             // All the way over, so that the whole load falls in.

@@ -27,11 +27,11 @@ public static class LevelPlaces
     public static readonly Spot TractorOnVillageRoad = Spot.Facing(MapPlaces.DungRoadStart - new Vector3(22f, 0f, 0f), MapPlaces.DungRoadEnd);
     public static readonly Vector3 FirstStopZone = MapPlaces.DungRoadStart - new Vector3(7.8f, 0f, 0f);
 
-    // Level 2: the trolley tractor turns off the village road into the farm yard and stops west of the dung heap,
-    // heading south, its bed beside the loader's way; the loader waits north of the heap, facing it. It scoops at
-    // the heap's north face, backs round to face west and tips over the bed from its east side.
+    // Level 2: the trolley tractor turns off the village road into the farm yard and stops east of the dung heap,
+    // heading south; the loader waits north of the heap, facing it. It scoops at the heap's north face, backs
+    // round to face east and tips over the bed from its west side, the yard open on its right for the view.
     public static readonly Spot TrolleyInFarmYard = Spot.Facing(new Vector3(427f, 0f, MapPlaces.DungRoadStart.Z), MapPlaces.DungRoadEnd);
-    public static readonly Vector3 SecondStopZone = new(MapPlaces.DungHeap.X - 8.5f, MapPlaces.MachineY, MapPlaces.DungHeap.Z + 7.5f);
+    public static readonly Vector3 SecondStopZone = new(MapPlaces.DungHeap.X + 8.5f, MapPlaces.MachineY, MapPlaces.DungHeap.Z + 7.5f);
     public static readonly Spot LoaderByHeap = Spot.Facing(MapPlaces.DungHeap + new Vector3(0f, 0f, 11.5f), MapPlaces.DungHeap);
 
     /// <summary>Where the trolley's bed stands when the trolley tractor is held in the second stop zone, heading south.</summary>

@@ -30,8 +30,8 @@ public static partial class VillageLevels
     /// </summary>
     public static readonly Vector3 LumpReach = new(2f, 0.25f, 2f);
 
-    /// <summary>The lumps' look after the blade has been: the road's own colour, a shade darker where it was scraped.</summary>
-    private static readonly Lazy<Texture2D> Cleared = new(() => Texture2D.Solid("ClearedRoad", Color.FromHex("#A8937A")));
+    /// <summary>The lumps' look after the blade has been: nothing, they are pushed along in front of it.</summary>
+    private static readonly Lazy<Texture2D> Cleared = new(() => Texture2D.Solid("Cleared", Color.Clear));
 
     private static void DungRoad(Gameplay game)
     {
@@ -46,7 +46,9 @@ public static partial class VillageLevels
         var road = Volume(Tasks(level), "DungRoad", (MapPlaces.DungRoadStart + MapPlaces.DungRoadEnd) / 2f + new Vector3(RunOn / 2f, 0f, 0f), DungRoadSize);
         road.SensedLayers = Layers.ChassisOnly;
         var collect = road.GameObject.AddComponent<GoberCollect>();
-        collect.health = TaskBar(road.Transform, "DungBar", "剩余牛粪", "task.dungLeft", 1f);
+        // The dung bar shows from the stop on, with the blade's controls, which stay for the rest of the level.
+        collect.health = game.TractorFrontBlateButton == null ? null
+            : BarCard(game.TractorFrontBlateButton.Transform, "剩余牛粪", "task.dungLeft", 1f, name: "DungBar");
         collect.Gober = PushedDung(game.Tractor!);
         ClearableLumps();
 
@@ -69,8 +71,8 @@ public static partial class VillageLevels
             return;
         var stop = LevelPlaces.FirstStopZone;
         var look = Shapes.Pivot(level.Transform, "CamView", Vector3.Zero);
-        look.Transform.Position = new Vector3(MapPlaces.DungRoadStart.X + 6f, 0.6f, MapPlaces.DungRoadStart.Z);
-        game.Cam.Transform.Position = new Vector3(stop.X - 2.5f, 3.4f, stop.Z - 6.5f);
+        look.Transform.Position = new Vector3(MapPlaces.DungRoadStart.X - 1f, 0.5f, MapPlaces.DungRoadStart.Z - 0.5f);
+        game.Cam.Transform.Position = new Vector3(stop.X - 6f, 4f, stop.Z - 6f);
         game.Cam.Transform.LookAt(look.Transform);
         if (game.Cam.GetComponent<FixedCamera>() is { } view)
             view.target = look.Transform;
@@ -95,7 +97,7 @@ public static partial class VillageLevels
 
     /// <summary>
     /// Every lump on the road answers to the blade: each of its parts takes the cleared look when the
-    /// blade reaches it. The parts are painted through a texture for that, each look's own.
+    /// blade reaches it and is gone from the road. The parts are painted through a texture for that.
     /// </summary>
     private static void ClearableLumps()
     {
@@ -120,9 +122,12 @@ public static partial class VillageLevels
 
     private static readonly ConcurrentDictionary<Color, Material> TexturedLooks = new();
 
-    /// <summary>The same colour given by a texture under a white tint, so that a texture of another colour replaces it.</summary>
+    /// <summary>
+    /// The same colour given by a texture under a white tint, so that a texture of another colour
+    /// replaces it; blended, so that a see-through texture takes the lump away.
+    /// </summary>
     private static Material Textured(Material look) => TexturedLooks.GetOrAdd(look.Color, static (color, name) =>
-        new Material(name + " textured", Color.White) { MainTexture = Texture2D.Solid(name, color) }, look.Name);
+        new Material(name + " textured", Color.White) { MainTexture = Texture2D.Solid(name, color), Transparent = true }, look.Name);
 
     /// <summary>A hand beside the control, pointing at it from its left; it shows whenever the control does.</summary>
     private static void PointAt(Transform control)

@@ -23,14 +23,14 @@ public static partial class VillageLevels
         Loading(game);
     }
 
-    /// <summary>
-    /// A task's bar where the player sees it, on a canvas of its own under the task's volume, so it
-    /// shows while the task is on: a caption and the bar, filled to <paramref name="fill"/>.
-    /// </summary>
-    private static Image TaskBar(Transform task, string name, string caption, string key, float fill)
+    /// <summary>A task's bar where the player sees it, on a canvas of its own under the task's volume, so it shows while the volume is on.</summary>
+    private static Image TaskBar(Transform task, string name, string caption, string key, float fill) =>
+        BarCard(UiKit.Canvas(task, name, LevelUi.HudOrder).Transform, caption, key, fill);
+
+    /// <summary>A caption and the bar, filled to <paramref name="fill"/>, on a card top centre.</summary>
+    private static Image BarCard(Transform parent, string caption, string key, float fill, string name = "Card")
     {
-        var canvas = UiKit.Canvas(task, name, LevelUi.HudOrder).Transform;
-        var card = UiKit.Card(canvas, "Card", Vector2.Zero, BarCardSize, Palette.Card with { A = 0.9f });
+        var card = UiKit.Card(parent, name, Vector2.Zero, BarCardSize, Palette.Card with { A = 0.9f });
         UiKit.Place(card, BarCardAt, BarCardSize, UiKit.TopCentre);
         UiKit.Label(card.Transform, caption, 24, new Vector2(-128f, 0f), new Vector2(180f, 50f), Palette.Title, name: "Caption").Localized(key);
         var bar = UiKit.Bar(card.Transform, "Bar", new Vector2(90f, 0f), new Vector2(240f, 30f));
