@@ -12,6 +12,7 @@ public static partial class LevelUi
 
     private static readonly Color Hint = Palette.Card with { A = 0.92f };
     private static readonly Color Warning = Color.FromHex("#FBE3C8F2");
+    private static readonly Vector2 FollowHintSize = new(300, 72), FollowHintAt = new(-370, -125);
 
     /// <summary>
     /// The hands beside the side columns' buttons (an "up" hand at the upper button, tilted up, a
@@ -25,10 +26,11 @@ public static partial class LevelUi
         game.HanddownRight = HandPointer.Build(hud, "HanddownRight", TagHanddownRight, new Vector2(-HandX, ColumnBottomY), RightMiddle, -20f).GameObject;
 
         game.Cleannow = HintCard(hud, "Cleannow", "开始清理！", new Vector2(360, 80));
-        game.Followmap = HintCard(hud, "Followmap", "跟随地图前进", new Vector2(360, 80));
-        // The follow hint points up at the minimap in the corner.
-        Picture(game.Followmap.Transform, "ToMap", SpriteArt.Arrow(48, 48), Palette.ButtonChosen, new Vector2(205, 20), new Vector2(44, 44))
-            .GetComponent<RectTransform>()!.Rotation = -45f;
+        // The follow hint shows while the briefing is still up: beside the minimap it points at, clear of the briefing below.
+        game.Followmap = HintCard(hud, "Followmap", "跟随地图前进", FollowHintSize);
+        UiKit.Place(game.Followmap.GetComponent<RectTransform>()!, FollowHintAt, FollowHintSize, TopRight);
+        Picture(game.Followmap.Transform, "ToMap", SpriteArt.Arrow(48, 48), Palette.ButtonChosen, new Vector2(FollowHintSize.X / 2f + 20f, 20),
+            new Vector2(44, 44)).GetComponent<RectTransform>()!.Rotation = -90f;
         game.GotCity = HintCard(hud, "GotCity", "粮食已装满，开往城市！", new Vector2(520, 80));
         game.Warnings =
         [

@@ -1,0 +1,14 @@
+namespace FarmSeason.Game.Autopilot.Routes;
+
+/// <summary>How the autopilot drives a trolley along the roads: near the machine's top speed, slower in town.</summary>
+internal static class RoadDriving
+{
+    /// <summary>Just under the 22 km/h a tractor with its trolley makes.</summary>
+    public const float Kmh = 20f, TownKmh = 12f;
+
+    /// <summary>How near a point of the road counts as passed: within the road's width, so corners are cut as a driver would.</summary>
+    public const float Reach = 4f;
+
+    /// <summary>Game seconds for the completion panel once the goal is reached.</summary>
+    public const float CompletionWait = 15f;
+}
