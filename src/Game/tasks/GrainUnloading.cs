@@ -37,7 +37,8 @@ public sealed class GrainUnloading : Component
         {
             stream.Material = grain;
             stream.StartColor = grain.Color;
-            stream.EndColor = grain.Color with { A = 0f };
+            // Opaque to the end, so the grain is seen reaching the load rather than fading above it.
+            stream.EndColor = grain.Color;
         }
     }
 

@@ -10,8 +10,8 @@ namespace FarmSeason.Game.Scenes.Levels;
 // places declared in LevelPlaces.cs, whose fields may not be set yet while this part's would be.
 public static partial class LevelPlaces
 {
-    /// <summary>Level 3: the dung is dropped where the village road ends at the fields' gate, for the spreader of level 4.</summary>
-    public static Vector3 DungDropPoint => MapPlaces.VillageToFields[^1];
+    /// <summary>Level 3: the dung is dropped where the village road ends at the fields' gate, for the spreader of level 4; clear of the fence.</summary>
+    public static Vector3 DungDropPoint => MapPlaces.VillageToFields[^1] + new Vector3(0f, 0f, 1.5f);
 
     /// <summary>Level 5: the seed shop's forecourt on the main street; the seed is loaded here.</summary>
     public static Vector3 SeedShopFront => MapPlaces.SeedShop;
@@ -22,14 +22,14 @@ public static partial class LevelPlaces
     /// <summary>Levels 6 and 13: home in the farmyard, where the dung trolley set off in level 3.</summary>
     public static Vector3 FarmYardGoal => MapPlaces.FarmYard;
 
-    /// <summary>Level 12 ends on the market square, inside its gate; level 13 sets off from there.</summary>
-    public static Vector3 MarketSquare => MapPlaces.Market + new Vector3(0f, 0f, -1f);
+    /// <summary>Level 12 ends on the market square, deep enough inside the gate for the whole trolley to be through it.</summary>
+    public static Vector3 MarketSquare => MapPlaces.Market + new Vector3(0f, 0f, 3f);
 
     /// <summary>Level 12: the grain trolley beside the harvester, its bed right under the swung-out auger.</summary>
     public static Spot GrainTrolleyBesideHarvester => UnderTheAuger(HarvesterOnHeadland);
 
-    /// <summary>Level 13: the emptied trolley on the market square, facing out of the gate.</summary>
-    public static Spot GrainTrolleyAtMarket => new(new Vector3(MarketSquare.X, MapPlaces.MachineY, MarketSquare.Z), 180f);
+    /// <summary>Level 13: the emptied trolley on the market square, facing out of the gate, the camera behind it clear of the stalls.</summary>
+    public static Spot GrainTrolleyAtMarket => new(new Vector3(MapPlaces.Market.X, MapPlaces.MachineY, MapPlaces.Market.Z - 5f), 180f);
 
     // ---- the ways, point by point along the roads ----
 

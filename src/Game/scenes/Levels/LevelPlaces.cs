@@ -31,8 +31,8 @@ public static partial class LevelPlaces
     public static readonly Vector3 SecondStopZone = MapPlaces.DungHeap + new Vector3(-8f, 0f, 4f);
     public static readonly Spot LoaderByHeap = Spot.Facing(MapPlaces.DungHeap + new Vector3(4f, 0f, 9f), MapPlaces.DungHeap);
 
-    // Level 3: the loaded trolley leaves the farm yard for the road to the fields.
-    public static readonly Spot LoadedTrolleyInFarmYard = Spot.Facing(MapPlaces.FarmYard, MapPlaces.VillageToFields[0]);
+    // Level 3: the loaded trolley leaves the farm yard for the road to the fields, far enough from the barn for the camera behind it.
+    public static readonly Spot LoadedTrolleyInFarmYard = Spot.Facing(MapPlaces.FarmYard + new Vector3(6f, 0f, 6f), MapPlaces.VillageToFields[0]);
 
     // Level 5: from the fields' north headland up the city road; level 6 back from the seed shop.
     public static readonly Spot TrolleyOnNorthHeadland =

@@ -13,10 +13,9 @@ public static partial class RoadLevels
 {
     private const int BalesPerSide = 4;
 
-    /// <summary>The seven passes, as the spreader and the harvester cover them; the headlands stay as they are.</summary>
-    public static (Vector2 Min, Vector2 Max) Passes =>
-        (new Vector2(MapPlaces.LaneX(0) - MapPlaces.LaneSpacing / 2f, MapPlaces.LaneSouthZ),
-         new Vector2(MapPlaces.LaneX(MapPlaces.LaneCount - 1) + MapPlaces.LaneSpacing / 2f, MapPlaces.LaneNorthZ));
+    /// <summary>The field between its two headlands, edge to edge; the headlands stay as they are.</summary>
+    public static (Vector2 Min, Vector2 Max) WorkedField =>
+        (new Vector2(MapPlaces.FieldMin.X, MapPlaces.LaneSouthZ), new Vector2(MapPlaces.FieldMax.X, MapPlaces.LaneNorthZ));
 
     private static void Seasons(Gameplay game)
     {
@@ -24,7 +23,7 @@ public static partial class RoadLevels
         if (dungOnRoad == null)
             Log.Error("The village road has no 'DungOnRoad'; the road levels cannot show it cleared.");
         GameObject[] cleared = dungOnRoad != null ? [dungOnRoad] : [];
-        var (min, max) = Passes;
+        var (min, max) = WorkedField;
 
         Look(game.Level3!, cleared);
         foreach (var level in new[] { game.Level5!, game.Level6! })

@@ -19,12 +19,12 @@ public static partial class RoadLevels
 
     public static void Build(Gameplay game)
     {
-        Finish(game.Level3!, "DropPoint", LevelPlaces.DungDropPoint);
+        Finish(game.Level3!, "DungDrop", LevelPlaces.DungDropPoint);
         SeedShop(game);
-        Finish(game.Level6!, "FarmYard", LevelPlaces.FarmYardGoal);
+        Finish(game.Level6!, "HomeGoal", LevelPlaces.FarmYardGoal);
         Unloading(game);
-        Finish(game.Level12!, "Market", LevelPlaces.MarketSquare);
-        Finish(game.Level13!, "FarmYard", LevelPlaces.FarmYardGoal);
+        Finish(game.Level12!, "MarketGoal", LevelPlaces.MarketSquare);
+        Finish(game.Level13!, "HomeGoal", LevelPlaces.FarmYardGoal);
         Seasons(game);
     }
 
@@ -58,7 +58,7 @@ public static partial class RoadLevels
     private static void SeedShop(Gameplay game)
     {
         var level = game.Level5!;
-        var shop = Volume(Tasks(level), "SeedShop", LevelPlaces.SeedShopFront, ShopSize);
+        var shop = Volume(Tasks(level), "SeedCounter", LevelPlaces.SeedShopFront, ShopSize);
         GoalArrow.Build(shop.Transform, LevelPlaces.SeedShopFront);
         level.Transform.Find("Destination")?.SetParent(shop.Transform, worldPositionStays: true);
 
