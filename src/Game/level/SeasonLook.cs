@@ -1,6 +1,5 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes.World;
 
 namespace FarmSeason.Game.Level;
@@ -11,37 +10,33 @@ public readonly record struct GroundPatch(int Layer, Vector2 Min, Vector2 Max);
 /// <summary>
 /// How the world looks at this point of the season. It sits on a level's content root, so it
 /// applies when the level starts: the ground of the fields is repainted as the earlier levels
-/// left it, what they cleared away is gone, and the look of the crop being shown (wheat or rice)
-/// is chosen. Every level plays in the same world, built as the season begins.
+/// left it, what they cleared away is gone and what they left behind is there. Every level plays
+/// in the same world, built as the season begins.
 /// </summary>
 public sealed class SeasonLook : Component
 {
-    /// <summary>Painted in both crops, in order.</summary>
+    /// <summary>Ground painted, in order.</summary>
     public GroundPatch[] ground = [];
-
-    /// <summary>Painted after <see cref="ground"/> when the wheat load is the one shown, or the rice load.</summary>
-    public GroundPatch[] wheatGround = [], riceGround = [];
 
     /// <summary>What earlier levels took away: switched off.</summary>
     public GameObject[] cleared = [];
 
-    /// <summary>Scene objects of the wheat season and of the rice season; the crop shown keeps its own on.</summary>
-    public GameObject? wheatLook, riceLook;
+    /// <summary>What earlier levels left on the fields: switched on; they dress themselves for the crop being played.</summary>
+    public GameObject[] shown = [];
 
     protected override void Start()
     {
-        bool rice = ManuController.rice;
-        var terrain = Terrain.ActiveTerrain;
-        if (terrain == null && ground.Length + wheatGround.Length + riceGround.Length > 0)
+        var terrain = Engine.Terrain.ActiveTerrain;
+        if (terrain == null && ground.Length > 0)
             Log.Error($"The season look of '{GameObject.Name}' found no terrain to paint; the fields keep the look they were built with.");
         if (terrain != null)
         {
-            foreach (var patch in ground.Concat(rice ? riceGround : wheatGround))
+            foreach (var patch in ground)
                 WorldKit.Paint(terrain, patch.Layer, patch.Min, patch.Max);
         }
         foreach (var gone in cleared)
             gone?.SetActive(false);
-        wheatLook?.SetActive(!rice);
-        riceLook?.SetActive(rice);
+        foreach (var left in shown)
+            left?.SetActive(true);
     }
 }

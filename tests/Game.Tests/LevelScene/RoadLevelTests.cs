@@ -35,7 +35,7 @@ public class RoadLevelTests
         Assert.True(box.IsTrigger && box.SensedLayers == Layers.ChassisOnly, $"{name} must hear each machine once, by its chassis");
         Assert.True(Vector2.Distance(Flat(goal.Transform.Position), Flat(at)) < 0.01f, $"{name} at {goal.Transform.Position}");
 
-        var terrain = Terrain.ActiveTerrain!;
+        var terrain = Engine.Terrain.ActiveTerrain!;
         var (col, row) = WorldKit.CellAt(terrain, at);
         int layer = terrain.TerrainData!.DominantLayer(col, row);
         Assert.True(SeasonGround.IsRoad(layer), $"{name} stands on ground layer {layer}, not on a road or a yard");
@@ -158,17 +158,20 @@ public class RoadLevelTests
     {
         { 3, false, SeasonGround.Soil }, { 3, true, SeasonGround.Soil },
         { 5, false, SeasonGround.DungSpread }, { 6, true, SeasonGround.DungSpread },
-        { 12, false, SeasonGround.RipeWheat }, { 12, true, SeasonGround.PaddyWater },
-        { 13, false, SeasonGround.RipeWheat }, { 13, true, SeasonGround.PaddyWater },
+        { 12, false, SeasonGround.Soil }, { 12, true, SeasonGround.Soil },
+        { 13, false, SeasonGround.Soil }, { 13, true, SeasonGround.Soil },
     };
 
-    /// <summary>The world shows the season as far as the story has come: the road cleared, the field as the last level left it.</summary>
+    /// <summary>
+    /// The world shows the season as far as the story has come: the village road cleared, the fields
+    /// bare, spread with dung, or cut, with the paddy's water when rice is played.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Seasons))]
     public void TheFieldsShowTheSeason(int level, bool rice, int fieldLayer)
     {
         using var run = new LevelSceneRun(level, rice);
-        var terrain = Terrain.ActiveTerrain!;
+        var terrain = Engine.Terrain.ActiveTerrain!;
         var (min, max) = RoadLevels.WorkedField;
         foreach (var at in new[] { min + Vector2.One, max - Vector2.One, (min + max) / 2f })
         {
@@ -176,10 +179,18 @@ public class RoadLevelTests
             Assert.Equal(fieldLayer, terrain.TerrainData!.DominantLayer(col, row));
         }
         Assert.False(run.Run.Object("DungOnRoad").ActiveSelf, "the village road was cleared in level 1");
-        var root = run.Run.Object("Level" + level).Transform;
         bool harvested = level >= 12;
-        Assert.Equal(harvested && !rice, root.Find("WheatStubble")?.GameObject.ActiveSelf ?? false);
-        Assert.Equal(harvested && rice, root.Find("RiceStubble")?.GameObject.ActiveSelf ?? false);
+        var field = run.Run.Object("HarvestedField");
+        Assert.Equal(harvested, field.ActiveSelf);
+        Assert.Equal(harvested && rice, Find(field.Transform, "Paddy").ActiveInHierarchy);
+        Assert.Equal(harvested && !rice, Find(field.Transform, "Bales").ActiveInHierarchy);
+        Assert.Equal(harvested && rice, Find(field.Transform, "StrawStacks").ActiveInHierarchy);
+        if (harvested)
+        {
+            var stubble = field.GetComponentsInChildren<MeshRenderer>(includeInactive: false).Select(r => r.Mesh).Distinct().ToList();
+            var look = field.GetComponent<CropLook>()!;
+            Assert.All(stubble.Where(m => look.wheat.Contains(m) || look.rice.Contains(m)), m => Assert.Contains(m, rice ? look.rice : look.wheat));
+        }
     }
 
     /// <summary>The road levels have no implement controls, so no hand points at one; the arrow over the goal is the one found.</summary>

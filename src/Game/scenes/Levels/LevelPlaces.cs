@@ -42,9 +42,6 @@ public static partial class LevelPlaces
     // Level 12: the harvester on the headland, the grain trolley beside it; level 13 home from the market (LevelPlaces.Roads.cs).
     public static readonly Spot HarvesterOnHeadland = Spot.SouthHeadland(1);
 
-    /// <summary>The cultivator waits in the trolley yard; no level drives it.</summary>
-    public static readonly Spot ParkedInTrolleyYard = Spot.Facing(MapPlaces.TrolleyYard, MapPlaces.VillageCentre);
-
     /// <summary>Where the destination marker of each level stands; none for the rain level.</summary>
     public static Vector3? Destination(int level) => level switch
     {

@@ -7,8 +7,9 @@ namespace FarmSeason.Game.Scenes.Levels;
 
 // How far the season has come in each road level. The village road was cleared of dung in level 1,
 // so it is clean in all of them. The fields lie bare when the dung goes out (3), spread with dung
-// when the seed is fetched (5, 6), and cut when the crop goes to market (12, 13): golden wheat
-// stubble with rows of straw and round bales, or paddy water with rice stubble and straw stacks.
+// when the seed is fetched (5, 6), and cut when the crop goes to market (12, 13): the stubble the
+// harvester left in level 11 (in the paddy's water when rice is played), with round bales of wheat
+// straw or stacks of rice straw gathered at the edges.
 public static partial class RoadLevels
 {
     private const int BalesPerSide = 4;
@@ -28,14 +29,10 @@ public static partial class RoadLevels
         Look(game.Level3!, cleared);
         foreach (var level in new[] { game.Level5!, game.Level6! })
             Look(level, cleared).ground = [new GroundPatch(SeasonGround.DungSpread, min, max)];
+        // One cut field serves both levels after the harvest; each switches it on.
+        var harvested = HarvestedField();
         foreach (var level in new[] { game.Level12!, game.Level13! })
-        {
-            var look = Look(level, cleared);
-            look.wheatGround = [new GroundPatch(SeasonGround.RipeWheat, min, max)];
-            look.riceGround = [new GroundPatch(SeasonGround.PaddyWater, min, max)];
-            look.wheatLook = Stubble(level.Transform, "WheatStubble", Palette.DryGrass, Bale);
-            look.riceLook = Stubble(level.Transform, "RiceStubble", Palette.RipeRice, StrawStack);
-        }
+            Look(level, cleared).shown = [harvested];
     }
 
     private static SeasonLook Look(GameObject level, GameObject[] cleared)
@@ -46,30 +43,33 @@ public static partial class RoadLevels
     }
 
     /// <summary>
-    /// A cut field: a low row of stubble on both sides of every pass, and straw gathered at the
-    /// field's edges, off the ways the trolleys take across it. Off until the crop's look is chosen.
+    /// The field as the harvest left it, stubble in every cell, and the straw gathered at the
+    /// field's edges, off the ways the trolleys take across it. Off until a level switches it on.
     /// </summary>
-    private static GameObject Stubble(Transform level, string name, Color rows, Action<Transform, Vector3> straw)
+    public static GameObject HarvestedField()
     {
-        var group = new GameObject(name, level);
-        var g = group.Transform;
-        float south = MapPlaces.LaneSouthZ + 1f, north = MapPlaces.LaneNorthZ - 1f;
-        for (int lane = 0; lane < MapPlaces.LaneCount; lane++)
-        {
-            foreach (float side in new[] { -1f, 1f })
-            {
-                Shapes.Part(g, "StubbleRow", Primitives.Cube, rows, new Vector3(MapPlaces.LaneX(lane) + side, 0.05f, (south + north) / 2f),
-                    new Vector3(0.35f, 0.1f, north - south));
-            }
-        }
+        var look = FieldCrops.Group(new GameObject("AfterTheHarvest").Transform, "HarvestedField", HarvestLevel.CellSize, CropStage.Stubble);
+        var field = look.Transform;
+        FieldCrops.Stage(field, "Stubble", CropStage.Stubble, HarvestLevel.CellSize);
+        var bales = new GameObject("Bales", field).Transform;
+        var stacks = new GameObject("StrawStacks", field).Transform;
         // West side towards the north end, east side towards the south end: the diagonal ways keep clear of both.
         for (int i = 0; i < BalesPerSide; i++)
         {
-            straw(g, new Vector3(MapPlaces.LaneX(0), 0f, MapPlaces.LaneNorthZ - 12f - i * 9f));
-            straw(g, new Vector3(MapPlaces.LaneX(MapPlaces.LaneCount - 1), 0f, MapPlaces.LaneSouthZ + 12f + i * 9f));
+            foreach (var at in new[]
+            {
+                new Vector3(MapPlaces.LaneX(0), 0f, CropField.North - 6f - i * 9f),
+                new Vector3(MapPlaces.LaneX(MapPlaces.LaneCount - 1), 0f, CropField.South + 6f + i * 9f),
+            })
+            {
+                Bale(bales, at);
+                StrawStack(stacks, at);
+            }
         }
-        group.SetActive(false);
-        return group;
+        look.wheatOnly = [bales.GameObject];
+        look.riceOnly = [FieldCrops.Paddy(field), stacks.GameObject];
+        look.GameObject.SetActive(false);
+        return look.GameObject;
     }
 
     /// <summary>A round straw bale lying on its side across the pass; solid.</summary>

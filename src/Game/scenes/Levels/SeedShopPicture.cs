@@ -24,7 +24,7 @@ public static class SeedShopPicture
         var card = UiKit.Card(canvas, "SeedPurchase", new Vector2(0, 155), Size);
         card.GetComponent<Image>()!.RaycastTarget = false;
         var c = card.Transform;
-        UiKit.Label(c, Caption, 38, new Vector2(0, 80), new Vector2(400, 52), Palette.Title, name: "Title");
+        UiKit.Label(c, Caption, 38, new Vector2(0, 80), new Vector2(400, 52), Palette.Title, name: "Title").Localized("hint.buySeed");
 
         // The counter, with three sacks standing on it and a stack of coins beside them.
         Shape(c, "Counter", SpriteArt.RoundedRect(320, 28, 6f), Palette.Door, new Vector2(-20, -42), new Vector2(320, 26));
@@ -38,7 +38,7 @@ public static class SeedShopPicture
         for (int i = 0; i < 3; i++)
             Shape(c, "Coin", SpriteArt.Circle(40), Palette.Hub, new Vector2(150, -18 + i * 12), new Vector2(44, 22));
 
-        UiKit.Label(c, Loading, 30, new Vector2(0, -84), new Vector2(400, 44), Palette.Text, name: "Loading");
+        UiKit.Label(c, Loading, 30, new Vector2(0, -84), new Vector2(400, 44), Palette.Text, name: "Loading").Localized("hint.loadingSeed");
         card.GameObject.SetActive(false);
         return card.GameObject;
     }
