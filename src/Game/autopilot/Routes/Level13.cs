@@ -5,8 +5,5 @@ namespace FarmSeason.Game.Autopilot.Routes;
 /// <summary>Level 13: the emptied trolley out of the market gate, through the city, back along the roads and into the farmyard.</summary>
 public static class Level13
 {
-    public static Route Build(bool rice) => new Route($"level 13 ({(rice ? "rice" : "wheat")}), home from the market")
-        .Briefing()
-        .DriveToEnd(RoadDriving.Kmh, RoadDriving.Reach, LevelPlaces.MarketToFarmYard)
-        .Complete(RoadDriving.CompletionWait);
+    public static Route Build(bool rice) => RoadDriving.Journey(13, rice, "home from the market", LevelPlaces.MarketToFarmYard);
 }

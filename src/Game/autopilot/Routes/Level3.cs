@@ -5,8 +5,5 @@ namespace FarmSeason.Game.Autopilot.Routes;
 /// <summary>Level 3: the loaded dung trolley out of the farmyard and along the road to the fields' gate.</summary>
 public static class Level3
 {
-    public static Route Build(bool rice) => new Route($"level 3 ({(rice ? "rice" : "wheat")}), the dung to the fields")
-        .Briefing()
-        .DriveToEnd(RoadDriving.Kmh, RoadDriving.Reach, LevelPlaces.FarmYardToDropPoint)
-        .Complete(RoadDriving.CompletionWait);
+    public static Route Build(bool rice) => RoadDriving.Journey(3, rice, "the dung to the fields", LevelPlaces.FarmYardToDropPoint);
 }

@@ -6,7 +6,7 @@ namespace FarmSeason.Game.Autopilot.Routes;
 /// <summary>Level 5: from the fields to the city's seed shop, a stop there while the seed is loaded, then away up the street.</summary>
 public static class Level5
 {
-    public static Route Build(bool rice) => new Route($"level 5 ({(rice ? "rice" : "wheat")}), to the seed shop")
+    public static Route Build(bool rice) => new Route(RoadDriving.Name(5, rice, "to the seed shop"))
         .Briefing()
         .Drive(RoadDriving.Kmh, RoadDriving.Reach, LevelPlaces.HeadlandToSeedShop)
         .Stop()

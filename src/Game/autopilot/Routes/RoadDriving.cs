@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FarmSeason.Game.Autopilot.Routes;
 
 /// <summary>How the autopilot drives a trolley along the roads: near the machine's top speed, slower in town.</summary>
@@ -11,4 +13,10 @@ internal static class RoadDriving
 
     /// <summary>Game seconds for the completion panel once the goal is reached.</summary>
     public const float CompletionWait = 15f;
+
+    public static string Name(int level, bool rice, string what) => $"level {level} ({(rice ? "rice" : "wheat")}), {what}";
+
+    /// <summary>A level that is one drive: past the briefing, along the way to the goal that ends it.</summary>
+    public static Route Journey(int level, bool rice, string what, Vector3[] way) =>
+        new Route(Name(level, rice, what)).Briefing().DriveToEnd(Kmh, Reach, way).Complete(CompletionWait);
 }
