@@ -53,7 +53,9 @@ public sealed class DesktopGame : IDisposable
         }
         windowOpen = true;
         SetExitKey(Rl.KeyboardKey.Null);
-        SetTargetFPS(60);
+        // The frame rate is held by the pacer below, which reads the devices while it waits.
+        SetTargetFPS(0);
+        var pacer = new FramePacer(60);
 
         // The desktop host answers the game's publisher services: dialogs, toasts, screen states.
         var host = new DesktopHost(options.Host);
@@ -71,7 +73,8 @@ public sealed class DesktopGame : IDisposable
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
-        var devices = new DeviceInput();
+        using var rawClicks = RawClicks.Open();
+        var devices = new DeviceInput(rawClicks);
 
         int frame = 0;
         Scene? drawnScene = null;
@@ -92,6 +95,7 @@ public sealed class DesktopGame : IDisposable
             if (last && options.ScreenshotPath != null)
                 Screenshot.Save(options.ScreenshotPath, runtime.Log);
             EndDrawing();
+            pacer.Wait(devices.Sample);
             if (runtime.Scenes.ActiveScene != drawnScene)
             {
                 drawnScene = runtime.Scenes.ActiveScene;
