@@ -57,10 +57,14 @@ public sealed class DrivingInput : Component
         return sampled;
     }
 
-    // The keys lean every frame, whether or not a machine asks that frame.
+    /// <summary>The lean the tilt mode steers with now, -1 … 1, for the gauge that shows it.</summary>
+    public float Lean => Tilt();
+
+    // The keys lean every frame, whether or not a machine asks that frame. The steering arrows
+    // lean too, and so A and D, which hold them: on the desktop they are the tilt of the phone.
     protected override void Update()
     {
-        float keys = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
+        float keys = (Input.GetKey(Key.Right) || Held(Right) ? 1f : 0f) - (Input.GetKey(Key.Left) || Held(Left) ? 1f : 0f);
         keyTilt = MathUtil.MoveTowards(keyTilt, keys, Time.DeltaTime / MathF.Max(0.01f, keyTiltSeconds));
     }
 
@@ -82,7 +86,8 @@ public sealed class DrivingInput : Component
 
     /// <summary>
     /// A tilt axis on the desktop: a device's own tilt axis if the head gives one, else the arrow
-    /// keys (which lean gradually and level out when let go), else the mouse across the window.
+    /// keys, A and D or the on-screen arrows (which lean gradually and level out when let go),
+    /// else the mouse across the window.
     /// </summary>
     private float Tilt()
     {

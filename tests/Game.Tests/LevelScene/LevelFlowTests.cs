@@ -115,19 +115,17 @@ public class LevelFlowTests
         Assert.Equal(4, ManuController.count);
     }
 
-    [Fact]
-    public void TheSteeringWheelShowsOnlyInWheelMode()
+    [Theory]
+    [InlineData("Button", false, false, true)]
+    [InlineData("Tilt", false, true, true)]
+    [InlineData("Steering", true, false, false)]
+    public void EachControlModeShowsItsOwnSteering(string control, bool wheel, bool gauge, bool arrows)
     {
-        using (var buttons = new LevelSceneRun(1, control: "Button").Briefed())
-        {
-            buttons.Run.Step();
-            Assert.False(Wheel(buttons).ActiveSelf);
-            Assert.True(buttons.Game.Left!.ActiveSelf);
-        }
-        using var wheel = new LevelSceneRun(1, control: "Steering").Briefed();
-        wheel.Run.Step();
-        Assert.True(Wheel(wheel).ActiveInHierarchy);
-        Assert.False(wheel.Game.Left!.ActiveSelf);
+        using var run = new LevelSceneRun(1, control: control).Briefed();
+        run.Run.Step();
+        Assert.Equal(wheel, Wheel(run).ActiveInHierarchy);
+        Assert.Equal(gauge, run.Run.Object("TiltGauge").ActiveInHierarchy);
+        Assert.Equal(arrows, run.Game.Left!.ActiveSelf);
     }
 
     private static GameObject Wheel(LevelSceneRun run) =>
