@@ -27,6 +27,7 @@ public class LevelOutcomeTests
     public void ResumeBringsBackDrivingButNotTheHiddenWarnings()
     {
         using var f = new LevelFixture(5);
+        f.Game.Okwriter();
         f.Game.Pause();
         f.Rt.Log.Clear();
         f.Game.Resume();
