@@ -23,7 +23,7 @@ public sealed class DesktopGame : IDisposable
 
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
-    private readonly HashSet<string> drawFaults = new();
+    private readonly DrawFaults drawFaults = new();
     private Runtime? runtime;
     private WorldRenderer? world;
     private FontAtlas? fonts;
@@ -73,6 +73,7 @@ public sealed class DesktopGame : IDisposable
         var devices = new DeviceInput();
 
         int frame = 0;
+        bool shotSaved = true;
         Scene? drawnScene = null;
         int framesInScene = 0;
         while (!WindowShouldClose() && !runtime.Application.IsQuitting)
@@ -88,7 +89,7 @@ public sealed class DesktopGame : IDisposable
             BeginDrawing();
             DrawFrame(runtime);
             if (last && options.ScreenshotPath != null)
-                Screenshot.Save(options.ScreenshotPath, runtime.Log);
+                shotSaved = Screenshot.Save(options.ScreenshotPath, runtime.Log);
             EndDrawing();
             if (runtime.Scenes.ActiveScene != drawnScene)
             {
@@ -107,7 +108,8 @@ public sealed class DesktopGame : IDisposable
         }
         if (options.Stats)
             Console.WriteLine($"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls");
-        return 0;
+        // The error line of the failed save is on the console already.
+        return shotSaved ? 0 : 1;
     }
 
     private void Boot(Runtime rt)
@@ -128,9 +130,7 @@ public sealed class DesktopGame : IDisposable
         }
         catch (Exception e)
         {
-            // Drawing must not take the game down; each distinct fault is reported once.
-            if (drawFaults.Add(e.GetType().Name + e.Message))
-                rt.Log.Error($"Drawing failed: {e}");
+            drawFaults.Report(e, rt.Log);
         }
     }
 

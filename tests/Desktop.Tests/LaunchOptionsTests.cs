@@ -70,6 +70,20 @@ public sealed class LaunchOptionsTests
         Assert.Null(o.Frames);
     }
 
+    [Theory]
+    [InlineData("--frames", "10", "--frames", "20")]
+    [InlineData("--level", "2", "--level=3")]
+    [InlineData("--crop=rice", "--level", "2", "--crop", "wheat")]
+    [InlineData("--channel", "hw", "--channel", "vivo")]
+    [InlineData("--stats", "--stats")]
+    [InlineData("-h", "--help")]
+    public void AnOptionGivenTwiceIsRefused(params string[] args)
+    {
+        var (_, errors) = LaunchOptions.Parse(args);
+
+        Assert.Contains(errors, e => e.Contains("is given more than once", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AValueThatIsAnOptionIsNotSwallowed()
     {

@@ -4,6 +4,9 @@ public enum LogLevel
 {
     Info,
     Error,
+
+    /// <summary>Kept in the log file for whoever reads it, but not shown on the console (native libraries' chatter).</summary>
+    Detail,
 }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
@@ -37,6 +40,8 @@ public sealed class LogBook
     public void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
 
     public void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
+
+    public void Detail(string message) => Write(new LogEntry(LogLevel.Detail, message));
 
     public void Clear()
     {
