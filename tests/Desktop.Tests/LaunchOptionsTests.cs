@@ -48,7 +48,7 @@ public sealed class LaunchOptionsTests
     {
         var (o, _) = LaunchOptions.Parse(["--screenshot", "shot.png"]);
 
-        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, o.FrameLimit);
+        Assert.Equal(120, o.FrameLimit);
         Assert.True(Path.IsPathRooted(o.ScreenshotPath));
     }
 

@@ -219,7 +219,7 @@ public class InputTests
                 rig.Run(1f / 60f);
             }
         }
-        Assert.Equal(-SteeringWheel.MaxDegrees, wheel.Degrees, 1f);
+        Assert.Equal(-450f, wheel.Degrees, 1f);
         Assert.Equal(1f, wheel.Output);
 
         input.ReleasePointer(PointerButton.Left);
