@@ -105,6 +105,18 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void AFileFarTooLargeForSettingsIsKeptAsideUnread()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(PersistentStore.FileName);
+        File.WriteAllText(path, "{ \"Ints\": { \"g2\": 1 } }" + new string(' ', 5 * 1024 * 1024));
+        using var rt = new Runtime(new RuntimeOptions { DataDirectory = dir.Path });
+        Assert.Contains("larger than", Assert.Single(rt.Log.Errors));
+        Assert.False(SettingsStore.HasKey("g2"));
+        Assert.Single(Directory.GetFiles(dir.Path, PersistentStore.FileName + ".damaged-*"));
+    }
+
+    [Fact]
     public void TwoDamagedFilesInOneSecondAreBothKept()
     {
         using var dir = new TempFolder();
