@@ -1,14 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Host;
-using FarmSeason.Game.Implements;
-using FarmSeason.Game.Level;
-using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Scenes.World;
-using FarmSeason.Game.Tasks;
-using FarmSeason.Game.Vehicles;
+using FarmSeason.Game.Level;
 
 namespace FarmSeason.Game.Tests.Monkey;
 
@@ -63,7 +58,7 @@ public sealed partial class MonkeyRun : IDisposable
     {
         this.options = options;
         random = new Random(options.Seed);
-        ResetClassWide();
+        ClassWideState.Reset();
         host = new MonkeyHost(Channels[Math.Abs(options.Seed) % Channels.Length]);
         Rt = new Runtime(new RuntimeOptions { Host = host });
         Rt.Log.Written += e =>
@@ -224,27 +219,9 @@ public sealed partial class MonkeyRun : IDisposable
         }
     }
 
-    /// <summary>Class-wide state as a freshly started game has it, so a seed plays the same in any process.</summary>
-    private static void ResetClassWide()
-    {
-        Constant.instance = null;
-        HostConfig.TestMode = false;
-        ManuController.count = ManuController.sc = 0;
-        ManuController.rc = 1;
-        ManuController.rice = false;
-        ManuController.instance = null;
-        Gameplay.checkfrontPlug = Gameplay.checkBackPlug = Gameplay.CompleteCheck = Gameplay.Failcheck = false;
-        Gameplay.Nextcheck = Gameplay.FrontLoadercheck = Gameplay.Trollyfill = Gameplay.cleancheck = Gameplay.wheatcheck = false;
-        LoaderControler.bacut = 0;
-        Planter.check = Spray.check = false;
-        Checking.plate = Checkingtroly.plate = GoberCollect.check = false;
-        stoping.check = stoping2.check = false;
-        VehicleSettings.tiltSteering = VehicleSettings.steeringWheel = false;
-    }
-
     public void Dispose()
     {
         Rt.Dispose();
-        ResetClassWide();
+        ClassWideState.Reset();
     }
 }
