@@ -6,6 +6,7 @@ using FarmSeason.Desktop.Ui;
 using FarmSeason.Desktop.Window;
 using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Scenes;
 using static Raylib_cs.Raylib;
@@ -78,9 +79,9 @@ public sealed class DesktopGame : IDisposable
         int framesInScene = 0;
         while (!WindowShouldClose() && !runtime.Application.IsQuitting)
         {
-            if (IsKeyPressed(Rl.KeyboardKey.F11))
-                ToggleBorderlessWindowed();
             devices.Feed(runtime.Input);
+            if (GameActions.FullScreen.WentDown(runtime.Input))
+                ToggleBorderlessWindowed();
             float dt = GetFrameTime();
             runtime.Step(dt);
             music.Update(runtime.Application.ListenerVolume);

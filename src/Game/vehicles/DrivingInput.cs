@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Vehicles;
 
@@ -64,7 +65,7 @@ public sealed class DrivingInput : Component
     // lean too, and so A and D, which hold them: on the desktop they are the tilt of the phone.
     protected override void Update()
     {
-        float keys = (Input.GetKey(Key.Right) || Held(Right) ? 1f : 0f) - (Input.GetKey(Key.Left) || Held(Left) ? 1f : 0f);
+        float keys = (GameActions.TiltRight.Held() || Held(Right) ? 1f : 0f) - (GameActions.TiltLeft.Held() || Held(Left) ? 1f : 0f);
         keyTilt = MathUtil.MoveTowards(keyTilt, keys, Time.DeltaTime / MathF.Max(0.01f, keyTiltSeconds));
     }
 

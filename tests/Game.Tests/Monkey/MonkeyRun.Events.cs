@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Vehicles;
 
@@ -9,15 +10,16 @@ namespace FarmSeason.Game.Tests.Monkey;
 // The random events, and what is on screen to aim them at.
 public sealed partial class MonkeyRun
 {
-    /// <summary>Keys the game reads, and a few it does not, which must do nothing.</summary>
+    /// <summary>Every key of the game's table of actions, and a few it does not read, which must do nothing.</summary>
     private static readonly Key[] Keys =
-    [
-        Key.W, Key.A, Key.S, Key.D, Key.R, Key.T, Key.Left, Key.Right, Key.Up, Key.Down, Key.Escape, Key.Delete,
-        Key.Space, Key.Enter, Key.E, Key.Q, Key.F3, Key.Alpha1,
-    ];
+        [.. GameActions.All.Select(a => a.Key).Concat([Key.Up, Key.Down, Key.Q, Key.Tab]).Where(k => k != Key.None).Distinct()];
 
-    /// <summary>Keys held for a while: the driving keys mostly.</summary>
-    private static readonly Key[] HeldKeys = [Key.W, Key.W, Key.W, Key.S, Key.A, Key.D, Key.Left, Key.Right, Key.R, Key.Space];
+    private static readonly PadButton[] Pads = [.. Enum.GetValues<PadButton>().Where(p => p != PadButton.None)];
+
+    /// <summary>What is held for a while: the driving keys and triggers mostly, and the keys that hold a machine's levers.</summary>
+    private static readonly Key[] HeldKeys = [Key.W, Key.W, Key.W, Key.S, Key.A, Key.D, Key.Left, Key.Right, Key.R, Key.X, Key.Z, Key.Space];
+
+    private static readonly PadButton[] HeldPads = [PadButton.RightTrigger, PadButton.RightTrigger, PadButton.LeftTrigger, PadButton.DPadLeft, PadButton.DPadRight];
 
     private static readonly string[] AxisNames = ["Horizontal", "Vertical", "Tilt"];
 
@@ -39,9 +41,18 @@ public sealed partial class MonkeyRun
     private int cachedAt;
     private readonly List<Component> targets = [];
     private readonly List<VehicleController> machines = [];
+    private KeyHelp? keyHelp;
 
     private (MonkeyAction, string) RandomEvent()
     {
+        // The key help covers the whole screen: a player reads it and puts it away again.
+        if (KeyHelpShown() && random.Next(2) == 0)
+        {
+            var key = GameActions.Help.Key;
+            Rt.Input.Press(key);
+            Later(1, () => Rt.Input.Release(key));
+            return (MonkeyAction.KeyTap, key + " (the key help away)");
+        }
         int roll = random.Next(WeightTotal);
         var action = Weights[0].Action;
         foreach (var (a, weight) in Weights)
@@ -72,7 +83,7 @@ public sealed partial class MonkeyRun
         var screen = Rt.Input.ScreenSize;
         var live = LiveTargets();
         int total = live.Sum(Weight);
-        for (int attempt = 0; attempt < 6 && live.Count > 0; attempt++)
+        for (int attempt = 0; attempt < 3 && live.Count > 0; attempt++)
         {
             // The screen itself is one more place to press, as likely as any control.
             int roll = random.Next(total + 6);
@@ -149,8 +160,16 @@ public sealed partial class MonkeyRun
         return (MonkeyAction.PointerMove, string.Create(CultureInfo.InvariantCulture, $"({point.X:F0}, {point.Y:F0})"));
     }
 
+    /// <summary>A key, or one time in three a pad button, pressed for one frame.</summary>
     private (MonkeyAction, string) KeyTap()
     {
+        if (random.Next(3) == 0)
+        {
+            var pad = Pads[random.Next(Pads.Length)];
+            Rt.Input.PressPad(pad);
+            Later(1, () => Rt.Input.ReleasePad(pad));
+            return (MonkeyAction.KeyTap, "pad " + pad);
+        }
         var key = Keys[random.Next(Keys.Length)];
         Rt.Input.Press(key);
         Later(1, () => Rt.Input.Release(key));
@@ -159,8 +178,15 @@ public sealed partial class MonkeyRun
 
     private (MonkeyAction, string) KeyHold()
     {
-        var key = HeldKeys[random.Next(HeldKeys.Length)];
         int frames = 10 + random.Next(random.Next(3) == 0 ? 900 : 240);
+        if (random.Next(4) == 0)
+        {
+            var pad = HeldPads[random.Next(HeldPads.Length)];
+            Rt.Input.PressPad(pad);
+            Later(frames, () => Rt.Input.ReleasePad(pad));
+            return (MonkeyAction.KeyHold, $"pad {pad} for {frames} frames");
+        }
+        var key = HeldKeys[random.Next(HeldKeys.Length)];
         Rt.Input.Press(key);
         Later(frames, () => Rt.Input.Release(key));
         return (MonkeyAction.KeyHold, $"{key} for {frames} frames");
@@ -216,6 +242,12 @@ public sealed partial class MonkeyRun
         return (MonkeyAction.Resize, string.Create(CultureInfo.InvariantCulture, $"{size.X}x{size.Y}"));
     }
 
+    private bool KeyHelpShown()
+    {
+        Recollect();
+        return keyHelp is { IsShown: true };
+    }
+
     private void Later(int frames, Action undo) => releases.Add((Frames + frames, undo));
 
     /// <summary>The controls on screen that would take a press now: shown buttons that can be pressed, hold buttons, the wheel.</summary>
@@ -263,6 +295,8 @@ public sealed partial class MonkeyRun
                         targets.Add(c);
                     if (c is VehicleController v)
                         machines.Add(v);
+                    if (c is KeyHelp help)
+                        keyHelp = help;
                 }
             });
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Menu;
@@ -105,9 +106,14 @@ public sealed partial class MonkeyRun
         return false;
     }
 
-    /// <summary>The erase question, the one dialog that sits over every scene: answered no.</summary>
+    /// <summary>The dialogs that sit over every scene: the key help closed with its key, as its title says, and the erase question answered no.</summary>
     private bool CloseDialogs()
     {
+        if (KeyHelpShown())
+        {
+            KeyPress(GameActions.Help.Key);
+            return true;
+        }
         var node = Rt.Scenes.Persistent.Find("RewardNode", includeInactive: false)?.GetComponent<RewardNode>();
         if (node?.ConfirmPanel == null || !node.ConfirmPanel.ActiveInHierarchy)
             return false;

@@ -11,13 +11,6 @@ namespace FarmSeason.Game.Tests.Reliability;
 /// </summary>
 public class LivenessTests
 {
-    /// <summary>Rows that fail only because their level's content is still being built elsewhere; each goes once it lands.</summary>
-    private static readonly Dictionary<int, string> Pending = new()
-    {
-        [9] = "level 9 has no rain sequence yet (the branch rainharvest builds it), so it has no controls and no timed end",
-        [11] = "level 11 has no field of crop tagged \"Wheat\" yet (the branch rainharvest builds it), so it completes at once",
-    };
-
     /// <summary>Game seconds a level without controls may take to end by itself.</summary>
     private const float TimedEndSeconds = 90f;
 
@@ -32,11 +25,10 @@ public class LivenessTests
         return rows;
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Levels))]
     public void TheLevelWaitsForItsBriefingAndThenHasAControlOrATimedEnd(int level, bool rice)
     {
-        Skip.If(Pending.TryGetValue(level, out var missing), missing!);
         using var run = new LevelSceneRun(level, rice);
         var game = run.Game;
         string name = $"{(rice ? "rice" : "wheat")} level {level}";

@@ -47,7 +47,7 @@ public class LevelWorldTests : IClassFixture<WorldFixture>
         Assert.Equal(SeasonGround.Count, data.AlphamapLayers);
         Assert.Equal(MapPlaces.WorldMin, new Vector2(fx.World.Terrain.Transform.Position.X, fx.World.Terrain.Transform.Position.Z));
         Assert.True(data.Size.X / data.AlphamapWidth < 1f && data.Size.Z / data.AlphamapHeight < 1f);
-        Assert.All(fx.Objects.SelectMany(o => o.GetComponents<Terrain>()), t => Assert.Same(fx.World.Terrain, t));
+        Assert.All(fx.Objects.SelectMany(o => o.GetComponents<Engine.Terrain>()), t => Assert.Same(fx.World.Terrain, t));
         for (int lane = 0; lane < MapPlaces.LaneCount; lane++)
         {
             for (float z = MapPlaces.LaneSouthZ + 0.5f; z < MapPlaces.LaneNorthZ; z += 3f)
