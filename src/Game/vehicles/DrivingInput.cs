@@ -73,7 +73,9 @@ public sealed class DrivingInput : Component
 
     protected override void OnDisabled() => Active.GetOrCreateValue(Runtime.Current).Remove(this);
 
-    private static bool Held(VehicleInputButton? button) => button != null && button.pressing;
+    // A control switched off or put away steers nothing, though its key still marks it pressed:
+    // the spreading level switches the arrows off, and A and D must not steer there either.
+    private static bool Held(VehicleInputButton? button) => button != null && button.pressing && button.IsActiveAndEnabled;
 
     // The gamepad adds to whatever the screen and keys ask, so either can drive.
     private static DriveCommand Combine(float throttle, float brake, float steer)
