@@ -85,8 +85,11 @@ internal static class SettingsFile
                 if (section.Name == nameof(Shape.Ints))
                     TakeInts(section.Value, ints, dropped);
                 else if (section.Name == nameof(Shape.Strings))
-                    TakeStrings(section.Value, ints, strings, dropped);
+                    TakeStrings(section.Value, strings, dropped);
             }
+            // A key kept as both an int and a string reads as the int, as it always has.
+            foreach (var key in ints.Keys)
+                strings.Remove(key);
             return SettingsFileState.Read;
         }
         catch (JsonException e)
@@ -116,7 +119,7 @@ internal static class SettingsFile
         }
     }
 
-    private static void TakeStrings(JsonElement section, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> dropped)
+    private static void TakeStrings(JsonElement section, Dictionary<string, string> strings, List<string> dropped)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
@@ -131,9 +134,6 @@ internal static class SettingsFile
             else
                 dropped.Add(p.Name);
         }
-        // A key kept as both an int and a string reads as the int, as it always has.
-        foreach (var key in ints.Keys)
-            strings.Remove(key);
     }
 
     private static bool Exists(string path)
