@@ -77,6 +77,7 @@ public sealed class DesktopGame : IDisposable
         bool shotSaved = true;
         Scene? drawnScene = null;
         int framesInScene = 0;
+        double maxTextMs = 0;
         while (!WindowShouldClose() && !runtime.Application.IsQuitting)
         {
             devices.Feed(runtime.Input);
@@ -100,15 +101,20 @@ public sealed class DesktopGame : IDisposable
                 runtime.Log.Info(FormattableString.Invariant(
                     $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start"));
                 stats.Reset();
+                maxTextMs = 0;
             }
             // Frame rates are those of the scene on screen once it has settled, not of its loading.
             if (++framesInScene > SettleFrames)
+            {
                 stats.Add(dt);
+                maxTextMs = Math.Max(maxTextMs, ui.TextMilliseconds);
+            }
             if (last)
                 break;
         }
         if (options.Stats)
-            Console.WriteLine($"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls");
+            Console.WriteLine(FormattableString.Invariant(
+                $"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, max text ms {maxTextMs:F2}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls"));
         // The error line of the failed save is on the console already.
         return shotSaved ? 0 : 1;
     }

@@ -21,22 +21,24 @@ public static class GameActions
     public static readonly GameAction Reset = new("Reset", Key.T, PadButton.RightStick, "翻倒的车辆扶正", "Put a tipped machine back on its wheels");
 
     // The level's panels and task controls.
-    public static readonly GameAction Pause = new("Pause", Key.Escape, PadButton.Start, "暂停 / 继续", "Pause / resume", "PauseUI") { Touches = false };
+    public static readonly GameAction Pause = new("Pause", Key.Escape, PadButton.Start, "暂停 / 继续", "Pause / resume", "PauseUI", "RainPause") { Touches = false };
     public static readonly GameAction Confirm = new("Confirm", Key.Enter, PadButton.South, "确认：开始、好的、下一关、继续", "Confirm: start, OK, next level, resume",
         "Okbtn", "OK", "NextLevelButton", "Resume");
+    public static readonly GameAction StartLevel = new("StartLevel", Key.Space, PadButton.None, "开始关卡", "Start the level", "Okbtn");
     public static readonly GameAction Replay = new("Replay", Key.Backspace, PadButton.West, "重玩", "Play again", "Replay");
     public static readonly GameAction Video = new("Video", Key.V, PadButton.North, "看视频解锁或跳过", "Watch a video to unlock or skip",
         "NextLevelMoreButton", "SkipLevel", "MoreLevel");
     public static readonly GameAction Home = new("Home", Key.H, PadButton.East, "返回主页", "Back to the menu", "BackHome", "Home");
     public static readonly GameAction CleanDung = new("CleanDung", Key.C, PadButton.DPadUp, "清理牛粪", "Clear the dung", "CleanDung");
-    public static readonly GameAction ColumnLeftTop = new("ColumnLeftTop", Key.U, PadButton.LeftShoulder, "左侧上方按钮", "Left column, upper button",
-        "ArmUp", "SpreadOn");
-    public static readonly GameAction ColumnLeftBottom = new("ColumnLeftBottom", Key.J, PadButton.West, "左侧下方按钮", "Left column, lower button",
-        "ArmDown", "SpreadOff");
-    public static readonly GameAction ColumnRightTop = new("ColumnRightTop", Key.I, PadButton.RightShoulder, "右侧上方按钮", "Right column, upper button",
-        "BladeUp", "BucketUp");
-    public static readonly GameAction ColumnRightBottom = new("ColumnRightBottom", Key.K, PadButton.East, "右侧下方按钮", "Right column, lower button",
-        "BladeDown", "BucketDown");
+    // The implement controls in the two side columns, by their place: bucket and rear implements on the left, arm and blade on the right.
+    public static readonly GameAction ColumnLeftTop = new("ColumnLeftTop", Key.U, PadButton.LeftShoulder, "左侧上方按钮：铲斗升、开始作业",
+        "Left column, upper: bucket up, start work", "BlaitUp", "SpreadOn", "BackBlateDown", "SeedOn", "SprayOn");
+    public static readonly GameAction ColumnLeftBottom = new("ColumnLeftBottom", Key.J, PadButton.West, "左侧下方按钮：铲斗降、停止作业",
+        "Left column, lower: bucket down, stop work", "BlaitDown", "SpreadOff", "BackBlateUp", "SeedOff", "SprayOff");
+    public static readonly GameAction ColumnRightTop = new("ColumnRightTop", Key.I, PadButton.RightShoulder, "右侧上方按钮：大臂升、升铲",
+        "Right column, upper: arm up, blade up", "FrontBlateUp", "BacuktUp");
+    public static readonly GameAction ColumnRightBottom = new("ColumnRightBottom", Key.K, PadButton.East, "右侧下方按钮：大臂降、降铲",
+        "Right column, lower: arm down, blade down", "FrontBlateDown", "BacutDown");
 
     // The machines worked from the keyboard: hold a machine's key and use its numbered levers.
     public static readonly GameAction ExcavatorHold = new("ExcavatorHold", Key.X, PadButton.None, "按住：操作小挖掘机", "Hold: work the small excavator");
@@ -65,7 +67,7 @@ public static class GameActions
     public static readonly IReadOnlyList<(string Chinese, string English, GameAction[] Actions)> Groups =
     [
         ("驾驶", "Driving", [Throttle, Brake, SteerLeft, SteerRight, TiltLeft, TiltRight, Gear, Reset]),
-        ("关卡", "Level", [Pause, Confirm, Replay, Video, Home, CleanDung, ColumnLeftTop, ColumnLeftBottom, ColumnRightTop, ColumnRightBottom]),
+        ("关卡", "Level", [Pause, Confirm, StartLevel, Replay, Video, Home, CleanDung, ColumnLeftTop, ColumnLeftBottom, ColumnRightTop, ColumnRightBottom]),
         ("键盘操作的机器", "Machines worked from the keyboard",
             [ExcavatorHold, HarvesterHold, Lever1Up, Lever1Down, Lever2Up, Lever2Down, Lever3Up, Lever3Down, Lever4Up, Lever4Down, Lever5Up, Lever5Down, TipBed, GroundTool]),
         ("帮助和窗口", "Help and window", [Help, CloseDialog, StateOverlay, FullScreen, EraseProgress]),
@@ -74,5 +76,8 @@ public static class GameActions
     public static IEnumerable<GameAction> All => Groups.SelectMany(g => g.Actions);
 
     /// <summary>The action that presses the on-screen control of this name, or null.</summary>
-    public static GameAction? ForControl(string controlName) => All.FirstOrDefault(a => a.Controls.Contains(controlName));
+    public static GameAction? ForControl(string controlName) => ForControls(controlName).FirstOrDefault();
+
+    /// <summary>Every action that presses the on-screen control of this name: the briefing's start button has two keys.</summary>
+    public static IEnumerable<GameAction> ForControls(string controlName) => All.Where(a => a.Controls.Contains(controlName));
 }

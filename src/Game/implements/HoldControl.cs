@@ -1,22 +1,21 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Implements;
 
 /// <summary>
-/// An on-screen task control that works while it is held, with the pointer or with its key:
+/// An on-screen task control that works while it is held, with the pointer or with its action's
+/// key or pad button (pressed through <see cref="ActionButton"/>):
 /// taking hold of it runs <see cref="pressed"/>, letting go runs <see cref="released"/>. A
 /// control hidden or switched off while held lets go, or the machine would go on moving.
 /// </summary>
-public sealed class HoldControl : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class HoldControl : Component, IPointerDownHandler, IPointerUpHandler, IKeyHold
 {
     /// <summary>Darker while held, as a pressed button.</summary>
     private const float HeldShade = 0.78f;
 
     public Action? pressed;
     public Action? released;
-
-    /// <summary>The key that holds the control as the pointer does; <see cref="Key.None"/> for none.</summary>
-    public Key key;
 
     /// <summary>The control's face, shaded while it is held.</summary>
     public Image? face;
@@ -40,15 +39,7 @@ public sealed class HoldControl : Component, IPointerDownHandler, IPointerUpHand
 
     public void OnPointerUp(PointerEventData e) => Hold(ref byPointer, false);
 
-    protected override void Update()
-    {
-        if (key == Key.None)
-            return;
-        if (Input.GetKeyDown(key))
-            Hold(ref byKey, true);
-        if (Input.GetKeyUp(key))
-            Hold(ref byKey, false);
-    }
+    public void KeyHold(bool held) => Hold(ref byKey, held);
 
     protected override void OnDisabled()
     {

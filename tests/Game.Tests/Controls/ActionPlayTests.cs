@@ -1,6 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
-using FarmSeason.Game.Level;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Tests.LevelScene;
 using FarmSeason.Game.Vehicles;
@@ -42,14 +42,14 @@ public class ActionPlayTests
 
         level.Game.TractorFrontBlateButton!.SetActive(true);
         Press(level, Key.I);
-        Assert.True(Gameplay.checkfrontPlug, "I taps the blade's upper button");
+        Assert.Equal(-1, LoaderControler.bacut);
 
         // Under the pause panel the gear lever and the blade buttons are covered: their keys do nothing.
         level.Game.Pause();
         Press(level, Key.R);
         Press(level, Key.K);
         Assert.True(gear.IsReverse);
-        Assert.True(Gameplay.checkfrontPlug);
+        Assert.Equal(-1, LoaderControler.bacut);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using FarmSeason.Game.Implements;
 
 namespace FarmSeason.Game.Tests.Implements;
 
-/// <summary>A loader control held with the pointer and its key: press sets the control state, letting go stills it.</summary>
+/// <summary>A loader control held with the pointer and its key (which the action's button passes on): press sets the control state, letting go stills it.</summary>
 public class HoldControlTests : IDisposable
 {
     private const float Frame = 1f / 60f;
@@ -17,16 +17,13 @@ public class HoldControlTests : IDisposable
         group = new GameObject("FrontloderButton");
         var controls = group.AddComponent<LoaderControler>();
         hold = new GameObject("BacuktUp", group.Transform).AddComponent<HoldControl>();
-        (hold.pressed, hold.released, hold.key) = (controls.BacuktUp, controls.garbeg, Engine.Key.I);
+        (hold.pressed, hold.released) = (controls.BacuktUp, controls.garbeg);
         rt.Step(Frame);
     }
 
     private void HoldKey(bool down)
     {
-        if (down)
-            rt.Input.Press(Engine.Key.I);
-        else
-            rt.Input.Release(Engine.Key.I);
+        hold.KeyHold(down);
         rt.Step(Frame);
     }
 

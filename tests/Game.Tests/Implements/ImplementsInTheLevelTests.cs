@@ -1,5 +1,6 @@
 using FarmSeason.Game.Tests.Machines;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
@@ -11,13 +12,6 @@ namespace FarmSeason.Game.Tests.Implements;
 /// <summary>Each implement on the real level scene, worked through its on-screen control or its key as a player would.</summary>
 public class ImplementsInTheLevelTests
 {
-    private sealed class Visits : Component
-    {
-        public readonly List<string> Tags = new();
-
-        protected override void OnTriggerEnter(Collider other) => Tags.Add(other.GameObject.Tag);
-    }
-
     private static void Tap(LevelSceneRun run, string control)
     {
         Assert.True(run.Rt.Ui.TouchTap(run.Run.Object(control)), $"no touch lands on {control}");
@@ -118,12 +112,12 @@ public class ImplementsInTheLevelTests
         var streams = new[] { "Spraypartical", "Spraypartical2", "Spraypartical3" }
             .Select(n => MachineCases.Find(run.Game.Spraytractor!, n)!.GetComponent<ParticleSystem>()!).ToArray();
 
-        Key(run, LevelUi.LeftTopKey);
+        Key(run, GameActions.ColumnLeftTop.Key);
         run.Run.Run(0.5f);
         Assert.True(Spray.check);
         Assert.All(streams, s => Assert.True(s.IsEmitting && s.ParticleCount > 0, s.Name));
 
-        Key(run, LevelUi.LeftBottomKey);
+        Key(run, GameActions.ColumnLeftBottom.Key);
         Assert.False(Spray.check);
         Assert.All(streams, s => Assert.False(s.IsEmitting, s.Name));
     }
@@ -183,10 +177,10 @@ public class ImplementsInTheLevelTests
         Hold(run, "BlaitDown", 1f);
         Assert.InRange(loader.plateRot.Z, 58f, 62f);
 
-        run.Rt.Input.Press(LevelUi.RightBottomKey);
+        run.Rt.Input.Press(GameActions.ColumnRightBottom.Key);
         run.Run.Run(1f);
         Assert.Equal(-1, LoaderControler.bacut);
-        run.Rt.Input.Release(LevelUi.RightBottomKey);
+        run.Rt.Input.Release(GameActions.ColumnRightBottom.Key);
         run.Run.Step();
         Assert.Equal(0, LoaderControler.bacut);
         Assert.InRange(loader.armRot.Z, -12f, -8f);
@@ -234,7 +228,7 @@ public class ImplementsInTheLevelTests
         if (spot == nameof(LevelPlaces.SecondStopZone))
             trolley.Transform.SetPositionAndRotation(LevelPlaces.SecondStopZone with { Y = trolley.Transform.Position.Y }, trolley.Transform.Rotation);
         var volume = MachineCases.Find(trolley, "TrolleyVolume")!;
-        var visits = volume.AddComponent<Visits>();
+        var visits = volume.AddComponent<TriggerVisits>();
         // Nose to the bed's side, as the player parks the loader to tip.
         var side = trolley.Transform.Right;
         var loader = run.Game.FrontLoader!;

@@ -37,11 +37,11 @@ public sealed partial class MonkeyRun
             }
             else if (Shown(game.Failed))
             {
-                Tap(ButtonUnder(game.Failed, "返回主页"));
+                Tap(ButtonUnder(game.Failed, "Home"));
             }
             else if (Shown(game.Paused))
             {
-                Tap(ButtonUnder(game.Paused, "返回主页"));
+                Tap(ButtonUnder(game.Paused, "Home"));
             }
             else
             {
@@ -149,7 +149,7 @@ public sealed partial class MonkeyRun
 
     private static bool Shown(GameObject? panel) => panel != null && panel.ActiveInHierarchy;
 
-    /// <summary>The shown button under a panel whose object or caption has this name.</summary>
+    /// <summary>The shown button under a panel whose object or caption has this name; object names hold in either language.</summary>
     private static GameObject? ButtonUnder(GameObject? panel, string nameOrCaption) =>
         panel?.GetComponentsInChildren<Button>()
             .FirstOrDefault(b => b.Name == nameOrCaption || b.GetComponentInChildren<Label>()?.Text == nameOrCaption)?.GameObject;

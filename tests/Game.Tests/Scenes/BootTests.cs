@@ -65,8 +65,8 @@ public class BootTests
         run.Tap("Level1");
         run.Run(6.1f);
         Assert.Equal(GameplayScene.Name, run.Scene);
-        run.Tap("暂停");
-        run.Tap("返回主页");
+        run.Tap("PauseUI");
+        run.Tap("Home");
         run.Step();
         Assert.Equal(MenuScene.Name, run.Scene);
         var receivers = run.Rt.Scenes.Persistent.RootObjects.Where(o => o.Name == "RewardNode").ToList();

@@ -19,6 +19,8 @@ public class LevelWorldTests : IClassFixture<WorldFixture>
             data.Add($"lane {lane}", MapPlaces.LaneX(lane) - half, MapPlaces.LaneSouthZ, MapPlaces.LaneX(lane) + half, MapPlaces.LaneNorthZ);
         foreach (var (x, z) in Slots())
             data.Add($"slot ({x}, {z})", x - 4f, z - 4f, x + 4f, z + 4f);
+        // Where the tractor and trolley come in and the loader works the heap.
+        data.Add("the farmyard's loading ground", 436f, 169f, 462f, 192f);
         return data;
     }
 

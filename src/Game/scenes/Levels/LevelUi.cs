@@ -1,6 +1,5 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Controls;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Ui;
 
@@ -35,8 +34,6 @@ public static partial class LevelUi
         Outcome(outcome, game);
 
         game.GameObject.AddComponent<EscPause>().game = game;
-        // Every control of the level answers to its key and pad button as to a finger.
-        ActionButtons.Bind(hud, messages, outcome);
     }
 
     private static RectTransform Anchored(Transform parent, string name, Vector2 at, Vector2 size, Vector2 anchor) =>

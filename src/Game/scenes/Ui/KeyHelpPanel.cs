@@ -22,7 +22,7 @@ public static class KeyHelpPanel
         var canvas = UiKit.Canvas("KeyHelp", SortOrder);
         var help = canvas.GameObject.AddComponent<KeyHelp>();
         var panel = UiKit.Panel(canvas.Transform, "KeyHelpPanel", Palette.Shade);
-        var card = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(1220, 690)).Transform;
+        var card = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(1220, 690), Palette.Card with { A = 1f }).Transform;
         help.title = UiKit.Label(card, "", 30, new Vector2(0, 312), new Vector2(800, 44), Palette.Title, name: "Title");
         help.texts.Add((help.title, "按键说明（F1 / 手柄 Back 关闭）", "Keys (F1 or the pad's Back to close)"));
 
