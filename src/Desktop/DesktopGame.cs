@@ -24,7 +24,7 @@ public sealed class DesktopGame : IDisposable
 
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
-    private readonly HashSet<string> drawFaults = new();
+    private readonly DrawFaults drawFaults = new();
     private Runtime? runtime;
     private WorldRenderer? world;
     private FontAtlas? fonts;
@@ -77,6 +77,7 @@ public sealed class DesktopGame : IDisposable
         var devices = new DeviceInput(rawClicks);
 
         int frame = 0;
+        bool shotSaved = true;
         Scene? drawnScene = null;
         int framesInScene = 0;
         double maxTextMs = 0;
@@ -93,7 +94,7 @@ public sealed class DesktopGame : IDisposable
             BeginDrawing();
             DrawFrame(runtime);
             if (last && options.ScreenshotPath != null)
-                Screenshot.Save(options.ScreenshotPath, runtime.Log);
+                shotSaved = Screenshot.Save(options.ScreenshotPath, runtime.Log);
             EndDrawing();
             pacer.Wait(devices.Sample);
             if (runtime.Scenes.ActiveScene != drawnScene)
@@ -118,7 +119,8 @@ public sealed class DesktopGame : IDisposable
         if (options.Stats)
             Console.WriteLine(FormattableString.Invariant(
                 $"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, max text ms {maxTextMs:F2}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls"));
-        return 0;
+        // The error line of the failed save is on the console already.
+        return shotSaved ? 0 : 1;
     }
 
     private void Boot(Runtime rt)
@@ -139,9 +141,7 @@ public sealed class DesktopGame : IDisposable
         }
         catch (Exception e)
         {
-            // Drawing must not take the game down; each distinct fault is reported once.
-            if (drawFaults.Add(e.GetType().Name + e.Message))
-                rt.Log.Error($"Drawing failed: {e}");
+            drawFaults.Report(e, rt.Log);
         }
     }
 
