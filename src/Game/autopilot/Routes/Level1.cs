@@ -1,4 +1,3 @@
-using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
 
@@ -24,10 +23,6 @@ public static class Level1
             .Tap("FrontBlateDown")
             .WaitUntil("the blade to be down on the road", () => Gameplay.checkfrontPlug, 5f)
             .Tap("CleanDung")
-            // The road runs straight east from the stop zone: no steering needed along it.
-            .DriveOnUntil("the dung bar is empty", CompletionShown, BladeKmh, 60f)
-            .Complete(timeout: 5f);
-
-    /// <summary>The completion panel is up: time all but stops under it, so the pedal is let go at once.</summary>
-    public static bool CompletionShown() => GameObject.Find("Completed") != null;
+            // Along the middle of the road until the bar is empty: the level ends wherever that is.
+            .DriveToEnd(BladeKmh, 2f, VillageLevels.DungRoadFarEnd);
 }

@@ -19,7 +19,7 @@ public static class Level2
     /// <summary>How far north of the heap's middle the loader stands to scoop: its bucket a metre into the heap.</summary>
     public const float ScoopFrom = 5.3f;
 
-    /// <summary>How far west of the middle of the trolley's bed the loader stands to tip: its nose half a metre from the bed's side.</summary>
+    /// <summary>How far short of the middle of the trolley's bed the loader stands to tip: its nose half a metre from the bed's side.</summary>
     public const float TipFrom = 3.9f;
 
     public static Route Build(bool rice)
@@ -30,8 +30,9 @@ public static class Level2
         return new Route(rice ? "level 2 rice" : "level 2 wheat")
             .Briefing()
             // A wide right turn off the road, so the trolley swings clear of the verge.
-            .Drive(RoadKmh, 2f, new Vector3(zone.X - 7f, 0f, MapPlaces.DungRoadStart.Z), new Vector3(zone.X - 1.5f, 0f, zone.Z + 17f))
-            .Drive(YardKmh, 1f, zone with { Z = zone.Z + 8f }, zone)
+            .Drive(RoadKmh, 2f, new Vector3(zone.X - 8.5f, 0f, MapPlaces.DungRoadStart.Z), new Vector3(zone.X - 2f, 0f, zone.Z + 17.5f))
+            // Straight in, so the trolley stands square beside the loader's way.
+            .Drive(YardKmh, 1f, zone with { Z = zone.Z + 11.5f }, zone)
             .Stop()
             .Tap("OK")
             // The loader: its bucket lifted off the ground, up to the heap's north face.
@@ -49,7 +50,7 @@ public static class Level2
             .Hold("BacuktUp", 2f)
             .Drive(LoaderKmh, 1f, new Vector3(heap.X, 0f, bed.Z), new Vector3(bed.X - 5.2f, 0f, bed.Z))
             // Up to the bed's side: tipping, the bucket swings back towards the loader and must stay over the bed.
-            .DriveOnUntil("the loader's nose is at the bed", () => Checkingtroly.plate && Loader()?.Transform.Position.X >= bed.X - TipFrom, 3f, 10f)
+            .DriveOnUntil("the loader's nose is at the bed", () => Checkingtroly.plate && AheadToBed() <= TipFrom, 3f, 10f)
             .Stop()
             .HoldUntil("BlaitDown", "the trolley starts to fill", () => TrolleyLoad()?.ActiveSelf == true, 12f)
             // All the way over, so that the whole load falls in.
@@ -63,4 +64,13 @@ public static class Level2
     private static bool BucketLoaded() => Loader()?.rotater?.ActiveSelf == true;
 
     private static GameObject? TrolleyLoad() => Loader()?.trolygober;
+
+    /// <summary>How far ahead of the loader the middle of the trolley's bed lies, as the driver judges it; far when neither is there.</summary>
+    private static float AheadToBed()
+    {
+        var loader = Loader()?.Transform;
+        var trolley = GameObject.FindWithTag(Level.Tags.Player)?.Transform;
+        var bed = trolley == null ? null : LevelMachines.FindDeep(trolley, "TrolleyVolume");
+        return loader == null || bed == null ? float.MaxValue : Vector3.Dot(bed.Position - loader.Position, loader.Forward);
+    }
 }

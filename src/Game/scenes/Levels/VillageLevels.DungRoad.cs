@@ -24,6 +24,9 @@ public static partial class VillageLevels
 
     private const float RunOn = 8f;
 
+    /// <summary>Where the dung road's volume ends, on the middle of the road.</summary>
+    public static Vector3 DungRoadFarEnd => MapPlaces.DungRoadEnd + new Vector3(RunOn, 0f, 0f);
+
     /// <summary>
     /// What a lump answers to: as wide as the blade is from the lumps lying farthest off the middle
     /// of the road, and low, so that only the lowered blade meets it, not the raised one passing over.
@@ -43,9 +46,8 @@ public static partial class VillageLevels
         (stop.Drvcanvaus, stop.Drvcam, stop.cam) = (game.DrvCanvas, game.DrvCam1, game.Cam);
         FixedView(game, level);
 
-        var road = Volume(Tasks(level), "DungRoad", (MapPlaces.DungRoadStart + MapPlaces.DungRoadEnd) / 2f + new Vector3(RunOn / 2f, 0f, 0f), DungRoadSize);
-        road.SensedLayers = Layers.ChassisOnly;
-        var collect = road.GameObject.AddComponent<GoberCollect>();
+        var road = RoadLevels.Volume(Tasks(level), "DungRoad", (MapPlaces.DungRoadStart + DungRoadFarEnd) / 2f, DungRoadSize);
+        var collect = road.AddComponent<GoberCollect>();
         // The dung bar shows from the stop on, with the blade's controls, which stay for the rest of the level.
         collect.health = game.TractorFrontBlateButton == null ? null
             : BarCard(game.TractorFrontBlateButton.Transform, "剩余牛粪", "task.dungLeft", 1f, name: "DungBar");

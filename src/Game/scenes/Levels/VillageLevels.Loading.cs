@@ -24,8 +24,10 @@ public static partial class VillageLevels
         MarkStopZone(level, zone);
         zone.AddComponent<stoping2>().health = TaskBar(zone.Transform, "StopBar", "停稳车辆", "task.holdStill", 0f);
 
-        var heap = Volume(Tasks(level), "DungHeapVolume", MapPlaces.DungHeap, HeapReach);
-        heap.GameObject.AddComponent<Checking>();
+        var heap = RoadLevels.Volume(Tasks(level), "DungHeapVolume", MapPlaces.DungHeap, HeapReach);
+        // The heap listens for the bucket, not for a machine's chassis.
+        heap.GetComponent<BoxCollider>()!.SensedLayers = uint.MaxValue;
+        heap.AddComponent<Checking>();
 
         var bed = game.TractorTroly == null ? null : LevelMachines.Part(game.TractorTroly, "TrolleyVolume");
         bed?.AddComponent<Checkingtroly>();
@@ -36,10 +38,13 @@ public static partial class VillageLevels
         if (bed != null)
         {
             var bedFloor = bed.Transform.Parent!;
-            var over = Arrow(bedFloor, "TrolleyArrow", bedFloor.TransformPoint(new Vector3(0f, 0f, Machines.TrolleyBedLength / 2f)));
-            over.Transform.Position = over.Transform.Position with { Y = bedFloor.Position.Y + TrolleyArrowHeight };
-            guide.trolleyArrow = Off(over);
+            var middle = bedFloor.TransformPoint(new Vector3(0f, 0f, Machines.TrolleyBedLength / 2f));
+            guide.trolleyArrow = Off(Arrow(bedFloor, "TrolleyArrow", middle, bedFloor.Position.Y + TrolleyArrowHeight));
         }
+
+        // The village road was cleared in level 1.
+        if (GameObject.Find("DungOnRoad") is { } dung)
+            level.AddComponent<SeasonLook>().cleared = [dung];
 
         // The hand at the arm's raise control shows with the loader's controls, not over the message before them.
         game.HandupRight?.Transform.SetParent(game.FrontloderButton?.Transform, worldPositionStays: false);

@@ -2,7 +2,6 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Ui;
-using FarmSeason.Game.Scenes.World;
 
 namespace FarmSeason.Game.Scenes.Levels;
 
@@ -44,32 +43,16 @@ public static partial class VillageLevels
         zone.GetComponent<BoxCollider>()!.SensedLayers = Layers.ChassisOnly;
         // The goal marker goes when the zone has done its work, as the arrow does.
         level.Transform.Find("Destination")?.SetParent(zone.Transform, worldPositionStays: true);
-        Arrow(zone.Transform, "Arrow", zone.Transform.Position);
+        GoalArrow.Build(zone.Transform, zone.Transform.Position);
     }
 
-    /// <summary>A red arrow pointing down at <paramref name="over"/> from above head height, tagged as the level's next goal.</summary>
-    private static GameObject Arrow(Transform parent, string name, Vector3 over, float height = 8.8f)
+    /// <summary>The goal arrow over <paramref name="over"/>, its tip <paramref name="height"/> above the ground.</summary>
+    private static GameObject Arrow(Transform parent, string name, Vector3 over, float height = GoalArrow.TipHeight)
     {
-        var arrow = new GameObject(name, parent) { Tag = Tags.Arrow };
-        arrow.Transform.Position = new Vector3(over.X, height + 0.7f, over.Z);
-        var a = arrow.Transform;
-        var red = Palette.ButtonWarn;
-        Shapes.Part(a, "Head", Primitives.Cone(12), red, Vector3.Zero, new Vector3(2f, 1.4f, 2f), new Vector3(180f, 0f, 0f))
-            .GetComponent<MeshRenderer>()!.Material = Palette.Glow(red);
-        Shapes.Part(a, "Shaft", Primitives.Cube, red, new Vector3(0f, 1.5f, 0f), new Vector3(0.7f, 1.6f, 0.7f))
-            .GetComponent<MeshRenderer>()!.Material = Palette.Glow(red);
+        var arrow = GoalArrow.Build(parent, over);
+        arrow.Name = name;
+        arrow.Transform.Position += new Vector3(0f, height - GoalArrow.TipHeight, 0f);
         return arrow;
-    }
-
-    /// <summary>A trigger box standing on the ground at <paramref name="at"/>.</summary>
-    private static BoxCollider Volume(Transform parent, string name, Vector3 at, Vector3 size)
-    {
-        var volume = Shapes.Pivot(parent, name, Vector3.Zero);
-        volume.Transform.Position = at with { Y = size.Y / 2f };
-        var box = volume.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = true;
-        return box;
     }
 
     private static Transform Tasks(GameObject level) => level.Transform.Find("Tasks") ?? level.Transform;
