@@ -12,7 +12,7 @@ public class LevelPlaythroughTests
     /// <summary>Game seconds each level may take, briefing included: about what a player needs, with room to spare.</summary>
     private static readonly Dictionary<int, float> Budget = new()
     {
-        [1] = 150f, [2] = 150f, [3] = 52f, [4] = 400f, [5] = 90f, [6] = 140f, [7] = 400f,
+        [1] = 60f, [2] = 105f, [3] = 52f, [4] = 400f, [5] = 90f, [6] = 140f, [7] = 400f,
         [8] = 400f, [9] = 60f, [10] = 400f, [11] = 400f, [12] = 150f, [13] = 175f,
     };
 

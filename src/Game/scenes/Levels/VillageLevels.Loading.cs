@@ -28,6 +28,10 @@ public static partial class VillageLevels
         // The heap listens for the bucket, not for a machine's chassis.
         heap.GetComponent<BoxCollider>()!.SensedLayers = uint.MaxValue;
         heap.AddComponent<Checking>();
+        // The heap's volume looks up its hand when it starts, and the stop zone hides the hands when it
+        // starts: the heap's goes first, so the zone moves behind it among the level's tasks.
+        zone.Transform.SetParent(level.Transform);
+        zone.Transform.SetParent(Tasks(level));
 
         var bed = game.TractorTroly == null ? null : LevelMachines.Part(game.TractorTroly, "TrolleyVolume");
         bed?.AddComponent<Checkingtroly>();
