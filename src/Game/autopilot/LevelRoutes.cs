@@ -8,11 +8,15 @@ namespace FarmSeason.Game.Autopilot;
 public static class LevelRoutes
 {
     /// <summary>The levels that have a route, for the tests' table.</summary>
-    public static readonly int[] Playable = [9, 11];
+    public static readonly int[] Playable = [4, 7, 8, 9, 10, 11];
 
     public static Route? For(int level, bool rice) => level switch
     {
+        4 => Routes.Level4.Build(rice),
+        7 => Routes.Level7.Build(rice),
+        8 => Routes.Level8.Build(rice),
         9 => Routes.Level9.Build(rice),
+        10 => Routes.Level10.Build(rice),
         11 => Routes.Level11.Build(rice),
         _ => null,
     };
