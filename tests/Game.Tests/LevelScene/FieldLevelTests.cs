@@ -2,6 +2,9 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Terrain;
+using FarmSeason.Game.Autopilot;
+using FarmSeason.Game.Autopilot.Routes;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Tests.Autopilot;
 using Xunit.Abstractions;
 using Fields = FarmSeason.Game.Scenes.Levels.FieldLevels;
@@ -105,5 +108,64 @@ public class FieldLevelTests(ITestOutputHelper output)
         output.WriteLine($"level {level} {(rice ? "rice" : "wheat")}: completed at {run.CompletedAt:0.0} s of game time, the work on {Share(work):P1} of the field");
         Assert.True(Share(work) >= 0.9f, $"the work (layer {work}) covers {Share(work):P1} of the field");
         Assert.Empty(run.Level.Rt.Log.Errors);
+    }
+
+    /// <summary>The start and stop controls of each field level's implement, and the warning its warning areas show.</summary>
+    private static readonly Dictionary<int, (string Start, string Stop, string Warning)> Controls = new()
+    {
+        [4] = ("SpreadOn", "SpreadOff", "Warning1"),
+        [7] = ("BackBlateDown", "BackBlateUp", "Warning2"),
+        [8] = ("SeedOn", "SeedOff", "Warning2"),
+        [10] = ("SprayOn", "SprayOff", "Warning2"),
+    };
+
+    public static TheoryData<int, bool, bool> Edges => new()
+    {
+        // level, the implement stopped before the machine leaves the warning area, the machine backs out into the field (else the docking takes it)
+        { 7, false, true },
+        { 7, true, true },
+        { 8, false, false },
+        { 10, false, true },
+        { 10, true, true },
+    };
+
+    [Fact]
+    public void TheDrillAndTheSprayerLeftOnInAnEarlierLevelDoNotCountInTheNext()
+    {
+        (Planter.check, Spray.check) = (true, true);
+        using var run = new LevelSceneRun(7);
+
+        Assert.False(Planter.check || Spray.check);
+    }
+
+    /// <summary>
+    /// Up the first pass into the warning area at its end, then out of it: backing into the field,
+    /// or set into the next pass by the docking. Only a machine still at work fails.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void LeavingTheWarningAreaFailsTheLevelOnlyWithTheImplementAtWork(int level, bool stopped, bool backsOut)
+    {
+        var (start, stop, warning) = Controls[level];
+        var warned = FieldRoute.Showing(warning);
+        var route = FieldRoute.Arrive(new Route("to the warning area").Briefing())
+            .Tap(start)
+            .DriveOnUntil("the warning", warned, 8f, 60f)
+            .Stop();
+        // A lowered tool takes a moment to come out of the ground; putting the gear in reverse holds it where it is.
+        if (stopped)
+            route.Tap(stop).Wait(1.5f);
+        if (backsOut)
+            route.Tap("R").DriveOnUntil("out of the warning area", () => !warned(), 5f, 20f).Stop();
+        else
+            route.DriveOnUntil("the docking", FieldRoute.Showing("FieldTurning"), 8f, 20f).WaitUntil("the docking ends", () => !FieldRoute.Showing("FieldTurning")(), 10f);
+        route.Wait(2f);
+        using var run = new AutopilotRun(level, rice: false, route);
+
+        run.Play(150f);
+
+        Assert.True(run.Pilot.Finished || run.FailedAt != null, run.Story());
+        Assert.True(!stopped == (run.FailedAt != null), $"failed at {run.FailedAt}: {run.Story()}");
+        Assert.Null(run.CompletedAt);
     }
 }

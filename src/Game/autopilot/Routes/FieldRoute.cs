@@ -22,11 +22,9 @@ public static class FieldRoute
     /// <summary>Every pass of the field, from the arrival on the headland to the completion panel.</summary>
     public static Route Passes(Route route, string start, string stop, string warning)
     {
-        var arrived = Card("FieldArrived");
         var turning = Card("FieldTurning");
         var warned = Card(warning);
-        route.DriveOnUntil("the arrival stop", () => Shown(arrived), ArrivalKmh, 20f)
-            .WaitUntil("the machine is parked at the foot of the first pass", () => !Shown(arrived), 10f);
+        Arrive(route);
         for (int pass = 1; pass <= MapPlaces.LaneCount; pass++)
         {
             route.Tap(start)
@@ -38,6 +36,21 @@ public static class FieldRoute
                 .WaitUntil($"the machine set into pass {pass + 1}", () => !Shown(turning), 10f);
         }
         return route.DriveOnUntil("the completion", () => Shown(Card("Completed")), PassKmh, 10f).Complete(timeout: 5f);
+    }
+
+    /// <summary>Rolls onto the headland until the arrival stop has parked the machine at the foot of the first pass.</summary>
+    public static Route Arrive(Route route)
+    {
+        var arrived = Card("FieldArrived");
+        return route.DriveOnUntil("the arrival stop", () => Shown(arrived), ArrivalKmh, 20f)
+            .WaitUntil("the machine is parked at the foot of the first pass", () => !Shown(arrived), 10f);
+    }
+
+    /// <summary>Whether the card of the level's interface with this name is on screen.</summary>
+    public static Func<bool> Showing(string name)
+    {
+        var card = Card(name);
+        return () => Shown(card);
     }
 
     /// <summary>A card of the level's interface by name, found once when first asked for.</summary>
