@@ -2,7 +2,7 @@ using FarmSeason.Bench;
 
 // Benchmarks of the game, each printing its figures.
 //   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
-//   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level
+//   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level, the field levels at work
 //   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
@@ -14,6 +14,7 @@ switch (which)
         break;
     case "level":
         LevelBench.Run();
+        FieldBench.Run();
         break;
     case "desktop":
         DesktopBench.Run(args.Skip(1).ToArray());
