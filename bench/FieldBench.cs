@@ -5,6 +5,7 @@ using FarmSeason.Game.Host;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Menu;
+using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Scenes.Levels;
 
 namespace FarmSeason.Bench;

@@ -16,9 +16,9 @@ internal sealed class AutopilotRun : IDisposable
 
     public float? CompletedAt { get; private set; }
 
-    public AutopilotRun(int level, bool rice, Route? route = null)
+    public AutopilotRun(int level, bool rice, Route? route = null, string? control = null)
     {
-        Level = new LevelSceneRun(level, rice);
+        Level = new LevelSceneRun(level, rice, control);
         var pilot = new GameObject("Autopilot");
         Pilot = pilot.AddComponent<Pilot>();
         Pilot.route = route;

@@ -6,6 +6,7 @@ using FarmSeason.Game.Autopilot;
 using FarmSeason.Game.Autopilot.Routes;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Tests.Autopilot;
+using FarmSeason.Game.Vehicles;
 using Xunit.Abstractions;
 using Fields = FarmSeason.Game.Scenes.Levels.FieldLevels;
 
@@ -167,5 +168,40 @@ public class FieldLevelTests(ITestOutputHelper output)
         Assert.True(run.Pilot.Finished || run.FailedAt != null, run.Story());
         Assert.True(!stopped == (run.FailedAt != null), $"failed at {run.FailedAt}: {run.Story()}");
         Assert.Null(run.CompletedAt);
+    }
+
+    public static TheoryData<string, Key> SteeringModes => new()
+    {
+        // control mode, the key held to steer left all the way up the pass
+        { "Button", Key.A },
+        { "Tilt", Key.Left },
+    };
+
+    /// <summary>Once parked on the field the machine runs straight whatever the player steers with, the tilt included.</summary>
+    [Theory]
+    [MemberData(nameof(SteeringModes))]
+    public void OnTheFieldNoControlModeSteersTheMachine(string control, Key steer)
+    {
+        var route = FieldRoute.Arrive(new Route("up the first pass steering left").Briefing())
+            .Tap("SprayOn")
+            .DriveOnUntil("the warning", FieldRoute.Showing("Warning2"), FieldRoute.PassKmh, FieldRoute.PassTimeout);
+        using var run = new AutopilotRun(10, rice: false, route, control);
+        float minX = float.MaxValue, maxX = float.MinValue;
+        bool parked = false;
+
+        run.Play(120f, () =>
+        {
+            var machine = run.Pilot.Machine;
+            parked |= run.Game.Right?.GetComponent<VehicleInputButton>() is { Enabled: false };
+            if (!parked || machine == null)
+                return;
+            run.Level.Rt.Input.Press(steer);
+            minX = MathF.Min(minX, machine.Transform.Position.X);
+            maxX = MathF.Max(maxX, machine.Transform.Position.X);
+        });
+
+        Assert.True(run.Pilot.Finished, run.Story());
+        float lane = MapPlaces.LaneX(0);
+        Assert.True(minX > lane - 0.1f && maxX < lane + 0.1f, $"the machine went over x {minX:0.00} … {maxX:0.00} on the lane at {lane:0.00}");
     }
 }
