@@ -1,10 +1,11 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Controls;
 
 /// <summary>
 /// The key help over every scene: the help action (F1, the pad's Back) shows and hides it. Its
-/// texts follow the chosen language each time it is shown.
+/// texts follow the language on screen each time it is shown.
 /// </summary>
 public sealed class KeyHelp : Component
 {
@@ -31,7 +32,8 @@ public sealed class KeyHelp : Component
             return;
         if (!panel.ActiveSelf)
         {
-            bool english = SettingsStore.GetString("lang") == "en";
+            // The language on screen, which the menu's start does not reset.
+            bool english = LocalizationManager.GetInstance().language != LocalizationManager.chinese;
             foreach (var (label, chinese, englishText) in texts)
                 label.Text = english ? englishText : chinese;
         }

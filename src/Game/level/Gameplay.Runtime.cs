@@ -124,9 +124,12 @@ public sealed partial class Gameplay
 
     // ---- guidance sequences ----
 
+    /// <summary>Game seconds the briefing stays up before its OK button shows.</summary>
+    public const float BriefingSeconds = 10f;
+
     public IEnumerator writer()
     {
-        yield return Wait.Seconds(10f);
+        yield return Wait.Seconds(BriefingSeconds);
         Okbtn?.SetActive(true);
     }
 

@@ -24,14 +24,14 @@ public static partial class LevelUi
         Loader(hud, game, controls);
 
         var spreader = UiKit.Group(hud, "TrolyButton").Transform;
-        TapAt(spreader, "撒肥", right: false, top: true, game, nameof(Gameplay.up), "SpreadOn");
-        TapAt(spreader, "停止", right: false, top: false, game, nameof(Gameplay.down), "SpreadOff");
+        TapAt(spreader, "撒肥", right: false, top: true, game, nameof(Gameplay.up), "SpreadOn").Localized("hud.spread");
+        TapAt(spreader, "停止", right: false, top: false, game, nameof(Gameplay.down), "SpreadOff").Localized("hud.stop");
         game.TrolyButton = Off(spreader.GameObject);
 
         RearImplements(hud, game, controls);
 
         // Shown while the tractor stands in the first stop zone; above the dashboard, which a resume brings back.
-        var clean = UiKit.Button(hud, "清理", Vector2.Zero, new Vector2(220, 80), Palette.ButtonChosen, 34, name: "CleanDung");
+        var clean = UiKit.Button(hud, "清理", Vector2.Zero, new Vector2(220, 80), Palette.ButtonChosen, 34, name: "CleanDung").Localized("hud.clean");
         UiKit.Place(clean.GetComponent<RectTransform>()!, new Vector2(0, 340), new Vector2(220, 80), UiKit.BottomCentre);
         game.CleanDung = Off(clean.Calls(game, nameof(Gameplay.CleanDungs)).GameObject);
     }
@@ -40,8 +40,8 @@ public static partial class LevelUi
     private static void FrontBlade(Transform hud, Gameplay game, LoaderControler controls)
     {
         var blade = UiKit.Group(hud, "TractorFrontBlateButton").Transform;
-        TapAt(blade, "升铲", right: true, top: true, controls, nameof(LoaderControler.BacutDown), "FrontBlateUp");
-        TapAt(blade, "降铲", right: true, top: false, controls, nameof(LoaderControler.BacuktUp), "FrontBlateDown");
+        TapAt(blade, "升铲", right: true, top: true, controls, nameof(LoaderControler.BacutDown), "FrontBlateUp").Localized("hud.bladeUp");
+        TapAt(blade, "降铲", right: true, top: false, controls, nameof(LoaderControler.BacuktUp), "FrontBlateDown").Localized("hud.bladeDown");
         game.TractorFrontBlateButton = Off(blade.GameObject);
     }
 
@@ -49,14 +49,14 @@ public static partial class LevelUi
     private static void Loader(Transform hud, Gameplay game, LoaderControler controls)
     {
         var group = UiKit.Group(hud, "FrontloderButton").Transform;
-        HoldAt(group, "大臂升", right: true, top: true, controls.BacuktUp, controls.garbeg, nameof(LoaderControler.BacuktUp));
-        HoldAt(group, "大臂降", right: true, top: false, controls.BacutDown, controls.garbeg, nameof(LoaderControler.BacutDown));
-        HoldAt(group, "铲斗升", right: false, top: true, controls.BlaitUp, controls.garbeg, nameof(LoaderControler.BlaitUp));
-        var tip = HoldAt(group, "铲斗降", right: false, top: false, controls.BlaitDown, controls.garbeg, nameof(LoaderControler.BlaitDown));
+        HoldAt(group, "大臂升", right: true, top: true, controls.BacuktUp, controls.garbeg, nameof(LoaderControler.BacuktUp), "hud.armUp");
+        HoldAt(group, "大臂降", right: true, top: false, controls.BacutDown, controls.garbeg, nameof(LoaderControler.BacutDown), "hud.armDown");
+        HoldAt(group, "铲斗升", right: false, top: true, controls.BlaitUp, controls.garbeg, nameof(LoaderControler.BlaitUp), "hud.bucketUp");
+        var tip = HoldAt(group, "铲斗降", right: false, top: false, controls.BlaitDown, controls.garbeg, nameof(LoaderControler.BlaitDown), "hud.bucketDown");
 
         var readout = UiKit.Card(group, "LoadReadout", Vector2.Zero, new Vector2(300, 48), Hint);
         UiKit.Place(readout, new Vector2(0, -105), new Vector2(300, 48), UiKit.TopCentre);
-        UiKit.Label(readout.Transform, "铲斗装载", 24, new Vector2(-70, 0), new Vector2(130, 40), Palette.Title, name: "Caption");
+        UiKit.Label(readout.Transform, "铲斗装载", 24, new Vector2(-70, 0), new Vector2(130, 40), Palette.Title, name: "Caption").Localized("hud.bucketLoad");
         var height = UiKit.Label(readout.Transform, "0", 24, new Vector2(70, 0), new Vector2(140, 40), Palette.Text, name: "LoadHeight");
         game.FrontloderButton = Off(group.GameObject);
 
@@ -79,8 +79,8 @@ public static partial class LevelUi
     private static void RearImplements(Transform hud, Gameplay game, LoaderControler controls)
     {
         var cultivator = UiKit.Group(hud, "TractorBackBlateButton").Transform;
-        TapAt(cultivator, "降犁", right: false, top: true, controls, nameof(LoaderControler.BlaitUp), "BackBlateDown");
-        TapAt(cultivator, "升犁", right: false, top: false, controls, nameof(LoaderControler.BlaitDown), "BackBlateUp");
+        TapAt(cultivator, "降犁", right: false, top: true, controls, nameof(LoaderControler.BlaitUp), "BackBlateDown").Localized("hud.ploughDown");
+        TapAt(cultivator, "升犁", right: false, top: false, controls, nameof(LoaderControler.BlaitDown), "BackBlateUp").Localized("hud.ploughUp");
         ShowWith(game.Level7, Off(cultivator.GameObject));
 
         var planter = game.SeedTractor?.GetComponent<Planter>();
@@ -88,8 +88,8 @@ public static partial class LevelUi
         {
             planter.HandupLeft = game.HandupLeft;
             var drill = UiKit.Group(hud, "PlanterButton").Transform;
-            TapAt(drill, "播种", right: false, top: true, planter, nameof(Planter.up), "SeedOn").Calls(controls, nameof(LoaderControler.BlaitUp));
-            TapAt(drill, "停止", right: false, top: false, planter, nameof(Planter.down), "SeedOff").Calls(controls, nameof(LoaderControler.BlaitDown));
+            TapAt(drill, "播种", right: false, top: true, planter, nameof(Planter.up), "SeedOn").Localized("hud.sow").Calls(controls, nameof(LoaderControler.BlaitUp));
+            TapAt(drill, "停止", right: false, top: false, planter, nameof(Planter.down), "SeedOff").Localized("hud.stop").Calls(controls, nameof(LoaderControler.BlaitDown));
             ShowWith(game.Level8, Off(drill.GameObject));
         }
 
@@ -98,8 +98,8 @@ public static partial class LevelUi
         {
             spray.HandupLeft = game.HandupLeft;
             var sprayer = UiKit.Group(hud, "SprayButton").Transform;
-            TapAt(sprayer, "喷药", right: false, top: true, spray, nameof(Spray.down), "SprayOn");
-            TapAt(sprayer, "停止", right: false, top: false, spray, nameof(Spray.up), "SprayOff");
+            TapAt(sprayer, "喷药", right: false, top: true, spray, nameof(Spray.down), "SprayOn").Localized("hud.spray");
+            TapAt(sprayer, "停止", right: false, top: false, spray, nameof(Spray.up), "SprayOff").Localized("hud.stop");
             ShowWith(game.Level10, Off(sprayer.GameObject));
         }
     }
@@ -111,14 +111,15 @@ public static partial class LevelUi
         return button;
     }
 
-    private static HoldControl HoldAt(Transform group, string caption, bool right, bool top, Action pressed, Action released, string name)
+    private static HoldControl HoldAt(Transform group, string caption, bool right, bool top, Action pressed, Action released, string name,
+        string? key = null)
     {
         var rect = Anchored(group, name, new Vector2(right ? -ColumnX : ColumnX, top ? ColumnTopY : ColumnBottomY), ColumnButton,
             right ? RightMiddle : LeftMiddle);
         var face = rect.GameObject.AddComponent<Image>();
         face.Sprite = SpriteArt.RoundedRect((int)ColumnButton.X, (int)ColumnButton.Y, 14f);
         face.Color = Palette.ButtonFace;
-        UiKit.Label(rect.Transform, caption, 28, Vector2.Zero, ColumnButton, Palette.TextOnButton, name: "Text");
+        UiKit.Label(rect.Transform, caption, 28, Vector2.Zero, ColumnButton, Palette.TextOnButton, name: "Text").Localized(key ?? caption);
         var hold = rect.GameObject.AddComponent<HoldControl>();
         (hold.pressed, hold.released, hold.face) = (pressed, released, face);
         Keycap(rect.Transform, ColumnAction(right, top));

@@ -21,8 +21,8 @@ public static partial class LevelUi
     {
         var drv = UiKit.Group(hud, "DrvCanvas");
         var d = drv.Transform;
-        var forward = HoldButton(d, "Forward", "油门", Pedal, new Vector2(-100, 110), new Vector2(130, 180), BottomRight);
-        var back = HoldButton(d, "Back", "刹车", BrakePedal, new Vector2(-250, 85), new Vector2(130, 130), BottomRight);
+        var forward = HoldButton(d, "Forward", "油门", Pedal, new Vector2(-100, 110), new Vector2(130, 180), BottomRight, key: "hud.throttle");
+        var back = HoldButton(d, "Back", "刹车", BrakePedal, new Vector2(-250, 85), new Vector2(130, 130), BottomRight, key: "hud.brake");
         var left = HoldButton(d, "Left", null, Arrow, new Vector2(90, 85), new Vector2(130, 130), BottomLeft, arrowTurn: 90f);
         var right = HoldButton(d, "Right", null, Arrow, new Vector2(240, 85), new Vector2(130, 130), BottomLeft, arrowTurn: -90f);
         (game.Left, game.Right) = (left.GameObject, right.GameObject);
@@ -33,11 +33,11 @@ public static partial class LevelUi
         var keys = drv.GameObject.AddComponent<Test>();
         (keys.Forward, keys.Back, keys.Left, keys.Right) = (forward, back, left, right);
         var mode = drv.GameObject.AddComponent<SteeringWheelMode>();
-        (mode.wheel, mode.left, mode.right) = (wheel.GameObject, left.GameObject, right.GameObject);
+        (mode.wheel, mode.left, mode.right, mode.tiltGauge) = (wheel.GameObject, left.GameObject, right.GameObject, TiltGauge(d, input));
         DashboardBuilder.Build(d);
         game.DrvCanvas = drv.GameObject;
 
-        var pause = UiKit.Button(hud, "暂停", Vector2.Zero, new Vector2(110, 70), Palette.ButtonQuiet, 30, name: "PauseUI");
+        var pause = UiKit.Button(hud, "暂停", Vector2.Zero, new Vector2(110, 70), Palette.ButtonQuiet, 30, name: "PauseUI").Localized("hud.pause");
         UiKit.Place(pause.GetComponent<RectTransform>()!, new Vector2(75, -50), new Vector2(110, 70), UiKit.TopLeft);
         game.PauseUI = pause.Calls(game, nameof(Gameplay.Pause)).GameObject;
 
@@ -46,14 +46,14 @@ public static partial class LevelUi
     }
 
     private static VehicleInputButton HoldButton(Transform parent, string name, string? caption, Color face, Vector2 at, Vector2 size,
-        Vector2 anchor, float arrowTurn = 0f)
+        Vector2 anchor, float arrowTurn = 0f, string? key = null)
     {
         var rect = Anchored(parent, name, at, size, anchor);
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = SpriteArt.RoundedRect(96, 96, 24f);
         image.Color = face;
         if (caption != null)
-            UiKit.Label(rect.Transform, caption, 32, Vector2.Zero, size, Palette.TextOnButton, name: "Text");
+            UiKit.Label(rect.Transform, caption, 32, Vector2.Zero, size, Palette.TextOnButton, name: "Text").Localized(key ?? caption);
         else
             Picture(rect.Transform, "Arrow", SpriteArt.Arrow(64, 64), Palette.TextOnButton, Vector2.Zero, size * 0.6f)
                 .GetComponent<RectTransform>()!.Rotation = arrowTurn;
@@ -74,6 +74,23 @@ public static partial class LevelUi
         var wheel = rect.GameObject.AddComponent<SteeringWheel>();
         rect.GameObject.SetActive(false);
         return wheel;
+    }
+
+    /// <summary>The lean of tilt mode over the steering arrows; off until that mode is chosen.</summary>
+    private static GameObject TiltGauge(Transform parent, DrivingInput input)
+    {
+        var rect = Anchored(parent, "TiltGauge", new Vector2(165, 215), new Vector2(300, 64), BottomLeft);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Sprite = SpriteArt.RoundedRect(96, 32, 16f);
+        back.Color = Palette.Card with { A = 0.8f };
+        Picture(rect.Transform, "Level", SpriteArt.White, Palette.CardEdge, new Vector2(0, -14), new Vector2(250, 4));
+        Picture(rect.Transform, "Middle", SpriteArt.White, Palette.CardEdge, new Vector2(0, -14), new Vector2(4, 16));
+        var marker = Picture(rect.Transform, "Marker", SpriteArt.Circle(32), Palette.ButtonWarn, new Vector2(0, -14), new Vector2(22, 22));
+        var machine = Picture(rect.Transform, "Machine", SpriteArt.RoundedRect(48, 32, 8f), Palette.Chassis, new Vector2(0, 12), new Vector2(46, 22));
+        var gauge = rect.GameObject.AddComponent<TiltGauge>();
+        (gauge.input, gauge.marker, gauge.machine, gauge.travel) = (input, marker.GetComponent<RectTransform>(), machine.GetComponent<RectTransform>(), 120f);
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
     }
 
     /// <summary>A round frame top right where the map will show; for now the player's arrow in the middle.</summary>
