@@ -89,8 +89,8 @@ public static class FieldLevels
             [8] = new(game.Level8, game.SeedTractor, Group(hud, "PlanterButton"), "SeedOn", "SeedOff", liftWarning),
             [10] = new(game.Level10, game.Spraytractor, Group(hud, "SprayButton"), "SprayOn", "SprayOff", liftWarning),
         };
-        var arrived = Card(hud, "FieldArrived", "到达田头，准备作业！");
-        var turning = Card(hud, "FieldTurning", "掉头，进入下一行…");
+        var arrived = Card(hud, "FieldArrived", "到达田头，准备作业！").Localized("hint.fieldArrived");
+        var turning = Card(hud, "FieldTurning", "掉头，进入下一行…").Localized("hint.fieldTurning");
         foreach (var (level, work) in works)
         {
             if (work.Level == null || work.Machine == null)
