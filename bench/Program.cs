@@ -2,7 +2,7 @@ using FarmSeason.Bench;
 
 // Benchmarks of the game, each printing its figures.
 //   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
-//   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level
+//   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level, the field levels at work
 //   dotnet run -c Release --project bench -- play [N ...] the autopilot playing each level with a route (or levels N), both crops: game time and frames
 //   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
@@ -16,6 +16,7 @@ switch (which)
         break;
     case "level":
         LevelBench.Run();
+        FieldBench.Run();
         break;
     case "play":
         PlayBench.Run(args.Skip(1).ToArray());

@@ -48,15 +48,25 @@ public sealed class DrivingInput : Component
             return sampled;
         sampledFrame = Time.FrameCount;
         float steer;
-        if (VehicleSettings.steeringWheel)
+        if (SteeringTakenAway)
+            steer = 0f;
+        else if (VehicleSettings.steeringWheel)
             steer = steeringWheel?.Output ?? 0f;
         else if (VehicleSettings.tiltSteering)
             steer = Tilt();
         else
             steer = (Held(Right) ? 1f : 0f) - (Held(Left) ? 1f : 0f);
         sampled = Combine(Held(Forward) ? 1f : 0f, Held(Back) ? 1f : 0f, steer);
+        if (SteeringTakenAway)
+            sampled = sampled with { Steer = 0f };
         return sampled;
     }
+
+    /// <summary>
+    /// On the field the level switches the steering buttons off, and the machine runs straight
+    /// along its pass: then neither the wheel, the tilt nor the pad's stick steers it either.
+    /// </summary>
+    public bool SteeringTakenAway => Left is { Enabled: false } && Right is { Enabled: false };
 
     /// <summary>The lean the tilt mode steers with now, -1 … 1, for the gauge that shows it.</summary>
     public float Lean => Tilt();

@@ -50,12 +50,14 @@ public class InputTests
     {
         using var rt = new Runtime();
         var test = new GameObject("Keys").AddComponent<Test>();
-        test.Forward = new GameObject("Forward").AddComponent<VehicleInputButton>();
+        var forward = new GameObject("Forward").AddComponent<VehicleInputButton>();
+        // Back has no button on it: the key finds nothing to hold and is skipped.
+        (test.Forward, test.Back) = (forward.GameObject, new GameObject("Back"));
         rt.Step(1f / 60);
         rt.Input.Press(Key.W);
         rt.Input.Press(Key.S);
         rt.Step(1f / 60);
-        Assert.True(test.Forward.pressing);
+        Assert.True(forward.pressing);
         Assert.Empty(rt.Log.Errors);
     }
 
@@ -66,7 +68,7 @@ public class InputTests
         foreach (var field in typeof(Test).GetFields())
         {
             var b = new GameObject(field.Name).AddComponent<VehicleInputButton>();
-            field.SetValue(test, b);
+            field.SetValue(test, b.GameObject);
             buttons[field.Name] = b;
         }
         return (test, buttons);

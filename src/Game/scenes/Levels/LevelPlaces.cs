@@ -54,7 +54,9 @@ public static partial class LevelPlaces
         1 => FirstStopZone,
         2 => SecondStopZone,
         3 => DungDropPoint,
-        4 or 7 or 8 or 10 or 11 => new Vector3(MapPlaces.LaneX(0), 0f, MapPlaces.LaneNorthZ),
+        // The field's work ends at the far end of its last pass.
+        4 or 7 or 8 or 10 => new Vector3(MapPlaces.LaneX(MapPlaces.LaneCount - 1), 0f, MapPlaces.LaneNorthZ + FieldLevels.DockingFromPassEnd),
+        11 => new Vector3(MapPlaces.LaneX(0), 0f, MapPlaces.LaneNorthZ),
         5 => SeedShopFront,
         6 or 13 => FarmYardGoal,
         12 => MarketSquare,

@@ -31,7 +31,7 @@ public static partial class LevelUi
         var input = drv.GameObject.AddComponent<DrivingInput>();
         (input.Forward, input.Back, input.Left, input.Right, input.steeringWheel) = (forward, back, left, right, wheel);
         var keys = drv.GameObject.AddComponent<Test>();
-        (keys.Forward, keys.Back, keys.Left, keys.Right) = (forward, back, left, right);
+        (keys.Forward, keys.Back, keys.Left, keys.Right) = (forward.GameObject, back.GameObject, left.GameObject, right.GameObject);
         var mode = drv.GameObject.AddComponent<SteeringWheelMode>();
         (mode.wheel, mode.left, mode.right, mode.tiltGauge) = (wheel.GameObject, left.GameObject, right.GameObject, TiltGauge(d, input));
         DashboardBuilder.Build(d);

@@ -36,7 +36,7 @@ public static partial class VillageLevels
     /// <summary>The lumps' look after the blade has been: nothing, they are pushed along in front of it.</summary>
     private static readonly Lazy<Texture2D> Cleared = new(() => Texture2D.Solid("Cleared", Color.Clear));
 
-    private static void DungRoad(Gameplay game)
+    private static void DungRoad(Gameplay game, WorldBuild world)
     {
         var level = game.Level1!;
         var zone = game.StopingTrigger!;
@@ -52,7 +52,7 @@ public static partial class VillageLevels
         collect.health = game.TractorFrontBlateButton == null ? null
             : BarCard(game.TractorFrontBlateButton.Transform, "剩余牛粪", "task.dungLeft", 1f, name: "DungBar");
         collect.Gober = PushedDung(game.Tractor!);
-        ClearableLumps();
+        ClearableLumps(world.DungOnRoad);
 
         if (game.Frontplug?.GetComponent<FrontPlough>() is { } blade)
         {
@@ -101,14 +101,8 @@ public static partial class VillageLevels
     /// Every lump on the road answers to the blade: each of its parts takes the cleared look when the
     /// blade reaches it and is gone from the road. The parts are painted through a texture for that.
     /// </summary>
-    private static void ClearableLumps()
+    private static void ClearableLumps(GameObject road)
     {
-        var road = GameObject.Find("DungOnRoad");
-        if (road == null)
-        {
-            Log.Error("The village road has no 'DungOnRoad'; level 1 has no dung for the blade to clear.");
-            return;
-        }
         foreach (var lump in road.Transform.Children.Where(c => c.GameObject.Name == "Gober"))
         {
             var reach = lump.GameObject.AddComponent<BoxCollider>();

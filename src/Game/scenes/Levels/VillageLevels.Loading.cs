@@ -17,7 +17,7 @@ public static partial class VillageLevels
     /// <summary>Height of the arrow over the trolley above its bed floor.</summary>
     private const float TrolleyArrowHeight = 4.5f;
 
-    private static void Loading(Gameplay game)
+    private static void Loading(Gameplay game, WorldBuild world)
     {
         var level = game.Level2!;
         var zone = game.StopingTrigger2!;
@@ -47,8 +47,7 @@ public static partial class VillageLevels
         }
 
         // The village road was cleared in level 1.
-        if (GameObject.Find("DungOnRoad") is { } dung)
-            level.AddComponent<SeasonLook>().cleared = [dung];
+        level.AddComponent<SeasonLook>().cleared = [world.DungOnRoad];
 
         // The hand at the arm's raise control shows with the loader's controls, not over the message before them.
         game.HandupRight?.Transform.SetParent(game.FrontloderButton?.Transform, worldPositionStays: false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Ui;
+using FarmSeason.Game.Scenes.World;
 
 namespace FarmSeason.Game.Scenes.Levels;
 
@@ -16,10 +17,10 @@ public static partial class VillageLevels
     /// <summary>Where the bars of the village tasks sit: top centre, under the level's plate.</summary>
     public static readonly Vector2 BarCardAt = new(0f, -118f), BarCardSize = new(460f, 62f);
 
-    public static void Build(Gameplay game)
+    public static void Build(Gameplay game, WorldBuild world)
     {
-        DungRoad(game);
-        Loading(game);
+        DungRoad(game, world);
+        Loading(game, world);
     }
 
     /// <summary>A task's bar where the player sees it, on a canvas of its own under the task's volume, so it shows while the volume is on.</summary>
