@@ -31,6 +31,7 @@ public static class GameplayScene
 
         // The player's controls, guidance, messages and outcome panels.
         LevelUi.Build(game);
+        RewardDialogs.Ensure();
     }
 
     /// <summary>The five level tracks; the level flow switches on the one the player chose, and track 1 plays until then.</summary>
