@@ -42,7 +42,7 @@ public static partial class MenuScene
         UiKit.Place(number.GetComponent<RectTransform>()!, new Vector2(0, 22), new Vector2(LevelButtonSize.X, 56));
         UiKit.Label(button.Transform, LevelTasks[level - 1], 24, new Vector2(0, -30), new Vector2(LevelButtonSize.X - 10, 34),
             Palette.TextOnButton, name: "Task");
-        Padlock(button.Transform, "Lock").GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        Padlock(button.Transform, "Lock", level).GameObject.GetComponent<Image>()!.RaycastTarget = false;
         button.GameObject.AddComponent<LevelSelectBtn>().levelName = level;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes.Ui;
 
 namespace FarmSeason.Game.Scenes;
@@ -21,9 +22,11 @@ public static partial class MenuScene
         HostButtons.AgeBadge(panel, new Vector2(66, -66), new Vector2(96, 96), UiKit.TopLeft);
         HostButtons.Button(panel, BTN.LANG, "中/EN", new Vector2(-80, -50), new Vector2(124, 60), Palette.ButtonQuiet, 28, new Vector2(1f, 1f));
 
-        HostButtons.Button(panel, BTN.YINSI, "隐私政策", new Vector2(-240, 44), LinkButton, Palette.ButtonQuiet, anchor: UiKit.BottomCentre);
-        HostButtons.Button(panel, BTN.KEFU, "联系客服", new Vector2(0, 44), LinkButton, Palette.ButtonQuiet, anchor: UiKit.BottomCentre);
-        HostButtons.Button(panel, BTN.MOREGAME, "更多游戏", new Vector2(240, 44), LinkButton, Palette.ButtonQuiet, anchor: UiKit.BottomCentre);
+        var links = UiKit.Place(RectTransform.Create("HostLinks", panel), new Vector2(0, 44), new Vector2(720, 56), UiKit.BottomCentre);
+        links.GameObject.AddComponent<CentredRow>().spacing = 240f;
+        HostButtons.Button(links.Transform, BTN.YINSI, "隐私政策", new Vector2(-240, 0), LinkButton, Palette.ButtonQuiet);
+        HostButtons.Button(links.Transform, BTN.KEFU, "联系客服", Vector2.Zero, LinkButton, Palette.ButtonQuiet);
+        HostButtons.Button(links.Transform, BTN.MOREGAME, "更多游戏", new Vector2(240, 0), LinkButton, Palette.ButtonQuiet);
 
         var offers = UiKit.Group(panel, "RewardProps").Transform;
         var video = HostButtons.Button(offers, BTN.REWARD, "看视频领奖励", new Vector2(-160, 40), OfferButton, Palette.ButtonChosen, 28,

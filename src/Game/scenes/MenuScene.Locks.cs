@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Menu;
@@ -7,7 +8,7 @@ namespace FarmSeason.Game.Scenes;
 
 public static partial class MenuScene
 {
-    private static readonly Color LockShade = new(0.12f, 0.1f, 0.08f, 0.62f);
+    private static readonly Color LockShade = new(0.2f, 0.17f, 0.12f, 0.92f);
     private static readonly Color Shackle = Color.FromHex("#C9CCD1");
     private static readonly Color LockBody = Color.FromHex("#E8B93A");
 
@@ -29,24 +30,30 @@ public static partial class MenuScene
     private static GameObject LockOver(GameObject list, int level, LevelController controller, int key)
     {
         var button = list.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == "Level" + level);
-        var overlay = Padlock(button.Transform, "Lock");
+        var overlay = Padlock(button.Transform, "Lock", level);
         // The lock takes the tap, so a locked level's own button never hears it.
         overlay.GameObject.AddComponent<Button>().OnClick.AddListener(() => controller.UnLockLevel(key));
         return overlay.GameObject;
     }
 
-    /// <summary>A shade over the whole button with a padlock in the middle: a gold body over the lower half of a steel ring.</summary>
-    private static RectTransform Padlock(Transform button, string name)
+    /// <summary>
+    /// A dark plate over the whole button: the level's number in its corner, a padlock (a gold
+    /// body over the lower half of a steel ring) and how to open it.
+    /// </summary>
+    private static RectTransform Padlock(Transform button, string name, int level)
     {
         var size = button.GameObject.GetComponent<RectTransform>()!.SizeDelta;
         var overlay = UiKit.Place(RectTransform.Create(name, button), Vector2.Zero, size);
         var shade = overlay.GameObject.AddComponent<Image>();
         shade.Sprite = SpriteArt.RoundedRect((int)size.X, (int)size.Y, 14f);
         shade.Color = LockShade;
-        Image.Create("Shackle", overlay.Transform, SpriteArt.Ring(64, 12f), Shackle, new Vector2(0, 14), new Vector2(40, 40), raycastTarget: false);
-        Image.Create("Body", overlay.Transform, SpriteArt.RoundedRect(60, 44, 8f), LockBody, new Vector2(0, -10), new Vector2(54, 40),
-            raycastTarget: false);
-        Image.Create("Keyhole", overlay.Transform, SpriteArt.Circle(16), Palette.Title, new Vector2(0, -8), new Vector2(10, 10), raycastTarget: false);
+        var o = overlay.Transform;
+        UiKit.Label(o, level.ToString(CultureInfo.InvariantCulture), 24, new Vector2(-size.X / 2f + 24, size.Y / 2f - 20), new Vector2(40, 32),
+            Palette.LoadingText, name: "Number");
+        Image.Create("Shackle", o, SpriteArt.Ring(64, 12f), Shackle, new Vector2(0, 26), new Vector2(32, 32), raycastTarget: false);
+        Image.Create("Body", o, SpriteArt.RoundedRect(60, 44, 8f), LockBody, new Vector2(0, 9), new Vector2(42, 30), raycastTarget: false);
+        Image.Create("Keyhole", o, SpriteArt.Circle(16), Palette.Title, new Vector2(0, 10), new Vector2(8, 8), raycastTarget: false);
+        UiKit.Label(o, "看视频解锁", 22, new Vector2(0, -30), new Vector2(size.X - 10, 32), Palette.LoadingText, name: "HowToOpen");
         return overlay;
     }
 }

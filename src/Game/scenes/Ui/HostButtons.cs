@@ -40,8 +40,8 @@ public static class HostButtons
         var mgr = badge.GameObject.AddComponent<ButtonMgr>();
         mgr.name = BTN.AGE;
         // Its own picture is a plain plate; the host's rating puts the shipped badge in its place.
-        Image.Create("img", badge.Transform, SpriteArt.RoundedRect((int)size.X, (int)size.Y, 16f), Palette.ButtonFace, Vector2.Zero, size,
-            raycastTarget: false);
+        Image.Create("img", badge.Transform, SpriteArt.RoundedRect((int)size.X, (int)size.Y, 16f, Palette.ButtonFace), Color.White,
+            Vector2.Zero, size, raycastTarget: false);
         // The adults' face: a red plate under its label, drawn in that order on one object.
         var adult = UiKit.Place(RectTransform.Create("Text", badge.Transform), Vector2.Zero, size);
         var plate = adult.GameObject.AddComponent<Image>();
