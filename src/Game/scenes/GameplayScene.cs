@@ -17,7 +17,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         // The world and its light.
-        LevelWorld.Build();
+        var world = LevelWorld.Build();
         WorldKit.Sun(elevation: 48f, azimuth: 40f);
         WorldKit.Sky(fogStart: 90f, fogEnd: 300f);
         HostBridge.Build();
@@ -31,6 +31,7 @@ public static class GameplayScene
 
         // The player's controls, guidance, messages and outcome panels.
         LevelUi.Build(game);
+        LevelMap.Fill(game, world, scene);
         RewardDialogs.Ensure();
     }
 
