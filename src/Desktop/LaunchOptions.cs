@@ -21,6 +21,7 @@ public sealed class LaunchOptions
         ("--stats", "print the average frame rate and the 95th percentile frame time at exit"),
         ("--level N", "start straight in level N (1 to 13), as if chosen in the menu"),
         ("--crop wheat|rice", "the crop of --level (default wheat)"),
+        ("--autoplay", "let the autopilot play each level through the on-screen controls, to watch"),
     ];
 
     public bool Help { get; private set; }
@@ -36,8 +37,10 @@ public sealed class LaunchOptions
 
     public int Height { get; private set; } = 720;
 
-
     public bool Stats { get; private set; }
+
+    /// <summary>Whether the autopilot plays the levels.</summary>
+    public bool Autoplay { get; private set; }
 
     public HostOptions Host { get; } = new();
 
@@ -111,6 +114,9 @@ public sealed class LaunchOptions
                 return false;
             case "--stats":
                 Stats = true;
+                return false;
+            case "--autoplay":
+                Autoplay = true;
                 return false;
             case "--data-dir":
                 DataDirectory = Required(name, value, errors);

@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Autopilot;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Scenes.World;
@@ -33,6 +34,9 @@ public static class GameplayScene
         LevelUi.Build(game);
         LevelMap.Fill(game, world, scene);
         RewardDialogs.Ensure();
+
+        if (Pilot.PlayEveryLevel)
+            new GameObject("Autopilot").AddComponent<Pilot>().continueToNextLevel = true;
     }
 
     /// <summary>The five level tracks; the level flow switches on the one the player chose, and track 1 plays until then.</summary>
