@@ -4,15 +4,12 @@ using FarmSeason.Game.Level;
 namespace FarmSeason.Game.Minimap;
 
 /// <summary>
-/// Keeps its object at the end of the field pass the player works next. When the level gives it
-/// the docking volumes that end the passes, it stands on whichever of them is switched on;
-/// without them it takes the pass nearest the player's machine, at the end the machine faces.
+/// Keeps its object at the end of the field pass the player works: the pass nearest the player's
+/// machine, at the end the machine faces. The docking at a pass's end sets the machine into the
+/// next pass, turned round, so the goal moves on to that pass's other end by itself.
 /// </summary>
 public sealed class NextPassMarker : Component
 {
-    /// <summary>The docking volumes at the passes' ends; the first active one is the goal.</summary>
-    public GameObject[] docking = Array.Empty<GameObject>();
-
     public float firstPassX;
     public float passSpacing = 4f;
     public int passes = 1;
@@ -21,15 +18,6 @@ public sealed class NextPassMarker : Component
 
     protected override void Update()
     {
-        foreach (var volume in docking)
-        {
-            if (volume is { IsDestroyed: false, ActiveInHierarchy: true })
-            {
-                var at = volume.Transform.Position;
-                Transform.Position = new System.Numerics.Vector3(at.X, 0f, at.Z);
-                return;
-            }
-        }
         var player = GameObject.FindWithTag(Tags.Player);
         if (player == null)
             return;

@@ -31,7 +31,7 @@ public readonly record struct Tree(Color Crown, float Radius);
 /// </summary>
 public sealed class WorldPicture
 {
-    private static readonly ConditionalWeakTable<Runtime, Texture2D> Kept = new();
+    private static readonly ConditionalWeakTable<Runtime, Painted> Kept = new();
 
     private WorldPicture(Texture2D texture, Vector2 northWest, float metresPerPixel)
     {
@@ -73,21 +73,32 @@ public sealed class WorldPicture
         float cell = data.Size.X / data.AlphamapWidth, cellZ = data.Size.Z / data.AlphamapHeight;
         int border = (int)MathF.Ceiling(MathF.Max(0f, margin) / cell);
         int width = data.AlphamapWidth + 2 * border, height = data.AlphamapHeight + 2 * border;
-        var texture = TextureFor(width, height);
-        var px = texture.Pixels!;
         var northWest = new Vector2(origin.X - border * cell, origin.Z + data.AlphamapHeight * cell + border * cell);
+        int signature = Signature(data, origin, border, style, solids);
+        var runtime = Runtime.Current;
+        if (Kept.TryGetValue(runtime, out var kept) && kept.Signature == signature && kept.Texture.Width == width && kept.Texture.Height == height)
+            return new WorldPicture(kept.Texture, northWest, cell);
+        var texture = kept != null && kept.Texture.Width == width && kept.Texture.Height == height
+            ? kept.Texture
+            : Texture2D.FromPixels("WorldPicture", width, height, new byte[width * height * 4]);
+        Kept.AddOrUpdate(runtime, new Painted(texture, signature));
+        var px = texture.Pixels!;
         var picture = new WorldPicture(texture, northWest, cell);
 
         var layerColours = LayerColours(data, style);
+        var weights = data.AlphamapData;
+        int layerCount = layerColours.Length, cells = data.AlphamapWidth, rows = data.AlphamapHeight;
         for (int row = 0; row < height; row++)
         {
+            int r = rows - 1 - (row - border);
+            bool inside = r >= 0 && r < rows;
             for (int col = 0; col < width; col++)
             {
-                int c = col - border, r = data.AlphamapHeight - 1 - (row - border);
+                int c = col - border;
                 var colour = style.Outside;
-                if (c >= 0 && c < data.AlphamapWidth && r >= 0 && r < data.AlphamapHeight)
+                if (inside && c >= 0 && c < cells)
                 {
-                    colour = Ground(data, layerColours, c, r);
+                    colour = Ground(weights.Slice((r * cells + c) * layerCount, layerCount), layerColours);
                     float rise = data.SampleHeight((c + 0.5f) * cell, (r + 0.5f) * cellZ);
                     if (rise > 0.5f)
                         colour = Mix(colour, style.Hills, MathF.Min(rise / 12f, 1f) * 0.6f);
@@ -101,15 +112,34 @@ public sealed class WorldPicture
         return picture;
     }
 
-    private static Texture2D TextureFor(int width, int height)
+    /// <summary>
+    /// What the picture is made of, in one number: the level scene builds the same world for every
+    /// level, and then the picture painted last time is the picture. The terrain's weights are
+    /// read at a stride; its write count, the hills and every solid go in whole.
+    /// </summary>
+    private static int Signature(TerrainData data, Vector3 origin, int border, MapStyle style, IReadOnlyList<Footprint> solids)
     {
-        var runtime = Runtime.Current;
-        if (Kept.TryGetValue(runtime, out var kept) && kept.Width == width && kept.Height == height)
-            return kept;
-        var texture = Texture2D.FromPixels("WorldPicture", width, height, new byte[width * height * 4]);
-        Kept.AddOrUpdate(runtime, texture);
-        return texture;
+        var hash = new HashCode();
+        hash.Add(data.AlphamapWidth);
+        hash.Add(data.AlphamapHeight);
+        hash.Add(data.AlphamapLayers);
+        hash.Add(data.AlphamapVersion);
+        hash.Add(data.HeightsVersion);
+        hash.Add(data.Size);
+        hash.Add(origin);
+        hash.Add(border);
+        hash.Add(RuntimeHelpers.GetHashCode(style));
+        var weights = data.AlphamapData;
+        for (int i = 0; i < weights.Length; i += 61)
+            hash.Add(weights[i]);
+        foreach (var heightSample in data.HeightSamples)
+            hash.Add(heightSample);
+        foreach (var solid in solids)
+            hash.Add(solid);
+        return hash.ToHashCode();
     }
+
+    private sealed record Painted(Texture2D Texture, int Signature);
 
     private static Color[] LayerColours(TerrainData data, MapStyle style)
     {
@@ -120,14 +150,12 @@ public sealed class WorldPicture
         return colours;
     }
 
-    private static Color Ground(TerrainData data, Color[] colours, int c, int r)
+    private static Color Ground(ReadOnlySpan<float> weights, Color[] colours)
     {
-        var weights = data.AlphamapData;
-        int n = colours.Length, at = (r * data.AlphamapWidth + c) * n;
         float red = 0f, green = 0f, blue = 0f, total = 0f;
-        for (int l = 0; l < n; l++)
+        for (int l = 0; l < colours.Length; l++)
         {
-            float w = weights[at + l];
+            float w = weights[l];
             if (w <= 0f)
                 continue;
             red += colours[l].R * w;
@@ -208,5 +236,5 @@ public sealed class WorldPicture
         px[i + 3] = 255;
     }
 
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

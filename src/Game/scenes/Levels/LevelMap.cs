@@ -25,9 +25,6 @@ public static partial class LevelMap
     public const float MinimalOpacity = 0.45f;
     public const float IconSize = 24f;
 
-    /// <summary>The passes the docking slots serve: from the arrival stop at 517.68 to the last near-end slot at 541.68, 4 m apart.</summary>
-    public const int FieldPasses = 7;
-
     private static readonly Vector2 MapSize = new(200, 200);
     private const float RimWidth = 7f;
 
@@ -105,8 +102,8 @@ public static partial class LevelMap
             var goal = Shapes.Pivot(level.Transform, "MapGoalNextPass", Vector3.Zero);
             var pass = goal.AddComponent<NextPassMarker>();
             pass.firstPassX = MapPlaces.FirstLaneX;
-            pass.passSpacing = MapPlaces.LaneSpacing / 2f;
-            pass.passes = FieldPasses;
+            pass.passSpacing = MapPlaces.LaneSpacing;
+            pass.passes = MapPlaces.LaneCount;
             pass.southEndZ = MapPlaces.LaneSouthZ;
             pass.northEndZ = MapPlaces.LaneNorthZ;
             Mark(goal, MapIcons.NextPass);
