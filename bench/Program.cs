@@ -5,6 +5,7 @@ using FarmSeason.Bench;
 //   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level
 //   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
 //   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
+//   dotnet run -c Release --project bench -- minimap     the minimap's cost per frame in the window (run under xvfb-run)
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -17,11 +18,14 @@ switch (which)
     case "desktop":
         DesktopBench.Run(args.Skip(1).ToArray());
         break;
+    case "minimap":
+        MinimapBench.Run();
+        break;
     case "bare-raylib":
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, desktop, bare-raylib");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, desktop, minimap, bare-raylib");
         return 2;
 }
 return 0;
