@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace FarmSeason.Bench;
 
 /// <summary>
@@ -16,18 +14,18 @@ internal static class DesktopBench
         if (!File.Exists(game))
         {
             Console.WriteLine("building the game (Release) ...");
-            Exec("dotnet", $"build \"{Path.Combine(root, "src/Desktop")}\" -c Release -v q", echo: false);
+            Shell.Run("dotnet", $"build \"{Path.Combine(root, "src/Desktop")}\" -c Release -v q", echo: false);
         }
         var data = Path.Combine(Path.GetTempPath(), "farmseason-bench-" + Guid.NewGuid().ToString("N"));
         var extra = gameArgs.Length > 0 ? string.Join(' ', gameArgs) : "--channel none --frames 600";
         Console.WriteLine($"game: {extra}");
-        foreach (var line in Exec("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{game}\" --data-dir \"{data}\" --stats {extra}"))
+        foreach (var line in Shell.Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{game}\" --data-dir \"{data}\" --stats {extra}"))
         {
             if (line.StartsWith("first frame", StringComparison.Ordinal) || line.StartsWith("stats of", StringComparison.Ordinal))
                 Console.WriteLine("  " + line);
         }
         var self = typeof(DesktopBench).Assembly.Location;
-        foreach (var line in Exec("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{self}\" bare-raylib 600"))
+        foreach (var line in Shell.Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{self}\" bare-raylib 600"))
         {
             if (line.StartsWith("bare raylib", StringComparison.Ordinal))
                 Console.WriteLine("  " + line);
@@ -39,21 +37,6 @@ internal static class DesktopBench
         catch (IOException)
         {
         }
-    }
-
-    private static List<string> Exec(string file, string arguments, bool echo = false)
-    {
-        var info = new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var p = Process.Start(info)!;
-        var lines = new List<string>();
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        p.WaitForExit();
-        if (echo)
-            lines.ForEach(Console.WriteLine);
-        return lines;
     }
 
     private static string FindRoot()

@@ -4,6 +4,7 @@ using FarmSeason.Bench;
 //   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
 //   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level
 //   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
+//   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
 //   dotnet run -c Release --project bench -- minimap     the minimap's cost per frame in the window (run under xvfb-run)
 var which = args.Length > 0 ? args[0] : "engine";
@@ -21,11 +22,17 @@ switch (which)
     case "minimap":
         MinimapBench.Run();
         break;
+    case "terrain":
+        TerrainBench.Run();
+        break;
+    case "terrain-upload":
+        TerrainBench.Upload();
+        break;
     case "bare-raylib":
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, desktop, minimap, bare-raylib");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, terrain, desktop, minimap, bare-raylib");
         return 2;
 }
 return 0;

@@ -6,6 +6,7 @@ using FarmSeason.Desktop.Ui;
 using FarmSeason.Desktop.Window;
 using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Scenes;
 using static Raylib_cs.Raylib;
@@ -75,11 +76,12 @@ public sealed class DesktopGame : IDisposable
         int frame = 0;
         Scene? drawnScene = null;
         int framesInScene = 0;
+        double maxTextMs = 0;
         while (!WindowShouldClose() && !runtime.Application.IsQuitting)
         {
-            if (IsKeyPressed(Rl.KeyboardKey.F11))
-                ToggleBorderlessWindowed();
             devices.Feed(runtime.Input);
+            if (GameActions.FullScreen.WentDown(runtime.Input))
+                ToggleBorderlessWindowed();
             float dt = GetFrameTime();
             runtime.Step(dt);
             music.Update(runtime.Application.ListenerVolume);
@@ -98,15 +100,20 @@ public sealed class DesktopGame : IDisposable
                 runtime.Log.Info(FormattableString.Invariant(
                     $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start"));
                 stats.Reset();
+                maxTextMs = 0;
             }
             // Frame rates are those of the scene on screen once it has settled, not of its loading.
             if (++framesInScene > SettleFrames)
+            {
                 stats.Add(dt);
+                maxTextMs = Math.Max(maxTextMs, ui.TextMilliseconds);
+            }
             if (last)
                 break;
         }
         if (options.Stats)
-            Console.WriteLine($"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls");
+            Console.WriteLine(FormattableString.Invariant(
+                $"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, max text ms {maxTextMs:F2}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls"));
         return 0;
     }
 

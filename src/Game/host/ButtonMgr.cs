@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Host;
 
@@ -96,7 +97,7 @@ public sealed class ButtonMgr : Component
     public void more() => Constant.instance?.moreGame();
 
     /// <summary>Chinese to English and back; the stored language decides, not the text table's.</summary>
-    public void changeLang() => GameLanguage.Toggle();
+    public void changeLang() => LanguageToggle.changeLang();
 
     public void clickReward() => Constant.instance?.openVideo(() => Log.Info("激励回调成功"));
 

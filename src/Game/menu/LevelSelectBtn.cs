@@ -1,6 +1,7 @@
 using System.Globalization;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Menu;
 
@@ -49,7 +50,7 @@ public sealed class LevelSelectBtn : Component
             SettingsStore.SetInt(LastOpenedKey, levelName);
             return;
         }
-        bool chinese = GameLanguage.Current == GameLanguage.Chinese;
+        bool chinese = LocalizationManager.GetInstance().language == LocalizationManager.chinese;
         var bridge = Constant.instance;
         if (RewardController.Instance?.isReward ?? false)
         {

@@ -60,7 +60,7 @@ public sealed class WorldPicture
     /// Paints the picture of a terrain and the solids on it. A level scene is built again for every
     /// level, so one texture per runtime is painted over each time instead of a new one uploaded.
     /// </summary>
-    public static WorldPicture Paint(Terrain terrain, MapStyle style, IReadOnlyList<Footprint> solids, float margin)
+    public static WorldPicture Paint(Engine.Terrain terrain, MapStyle style, IReadOnlyList<Footprint> solids, float margin)
     {
         var data = terrain.TerrainData;
         var origin = terrain.GetPosition();

@@ -1,5 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Scenes.Ui;
 
 namespace FarmSeason.Game.Scenes;
 
@@ -36,6 +37,7 @@ public static class GameBoot
         scenes.Register(GameplayScene.Name, GameplayScene.Build);
         LevelNumberScenes.Register(scenes);
         scenes.LoadImmediately(HealthScene.Name);
+        KeyHelpPanel.Build();
         Health.Initialize(runtime);
     }
 }

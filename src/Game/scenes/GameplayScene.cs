@@ -1,5 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Scenes.World;
@@ -34,6 +35,8 @@ public static class GameplayScene
         LevelUi.Build(game);
         LevelMap.Fill(game, world, scene);
         RewardDialogs.Ensure();
+        // Every control of the level, whichever canvas holds it, answers to its key and pad button as to a finger.
+        ActionButtons.Bind([.. scene.RootObjects.Select(o => o.Transform)]);
 
         if (Pilot.PlayEveryLevel)
             new GameObject("Autopilot").AddComponent<Pilot>().continueToNextLevel = true;

@@ -17,7 +17,7 @@ public class MapPictureTests
     private static (Runtime Rt, WorldPicture Picture) Paint(float margin = 10f)
     {
         var rt = new Runtime();
-        var terrain = new GameObject("Terrain").AddComponent<Terrain>();
+        var terrain = new GameObject("Terrain").AddComponent<Engine.Terrain>();
         terrain.Transform.Position = new Vector3(100f, 0f, 200f);
         var data = new TerrainData(new Vector3(40f, 10f, 40f), alphamapWidth: 40, alphamapHeight: 40,
             layers: [new TerrainLayer("Grass", Color.Grey), new TerrainLayer("Road", Color.Grey)]);
@@ -85,7 +85,7 @@ public class MapPictureTests
         var (rt, first) = Paint();
         using var _ = rt;
         int version = first.Texture.Version;
-        var terrain = rt.Scenes.ActiveScene.Find("Terrain", includeInactive: true)!.GetComponent<Terrain>()!;
+        var terrain = rt.Scenes.ActiveScene.Find("Terrain", includeInactive: true)!.GetComponent<Engine.Terrain>()!;
         var again = WorldPicture.Paint(terrain, Style, [], margin: 10f);
         Assert.Same(first.Texture, again.Texture);
         Assert.NotEqual(version, again.Texture.Version);
