@@ -16,15 +16,16 @@ public static partial class MenuScene
     {
         var panel = UiKit.Group(ui, "FreeLevels");
         var card = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(1100, 660)).Transform;
-        UiKit.Label(card, "自由选关", 44, new Vector2(0, 280), new Vector2(600, 64), Palette.Title, name: "Title");
-        UiKit.Label(card, "小麦关卡，看视频依次解锁下一关", 24, new Vector2(0, 236), new Vector2(700, 34), Palette.Text, name: "Hint");
+        UiKit.Label(card, "自由选关", 44, new Vector2(0, 280), new Vector2(600, 64), Palette.Title, name: "Title").Localized("menu.freeLevels");
+        UiKit.Label(card, "小麦关卡，看视频依次解锁下一关", 24, new Vector2(0, 236), new Vector2(700, 34), Palette.Text, name: "Hint").Localized("free.hint");
         for (int i = 0; i < LevelTasks.Length; i++)
             FreeLevelButton(card, i + 1, CellCentre(i) + new Vector2(0, -12));
 
-        var back = UiKit.Button(card, "返回", new Vector2(0, -275), BackButton, Palette.ButtonQuiet).Calls(menu, nameof(ManuController.Manupanel));
+        var back = UiKit.Button(card, "返回", new Vector2(0, -275), BackButton, Palette.ButtonQuiet).Localized("common.back")
+            .Calls(menu, nameof(ManuController.Manupanel));
         back.OnClick.AddListener(() => panel.GameObject.SetActive(false));
 
-        var open = UiKit.Button(mainPanel, "自由选关", Vector2.Zero, OfferButton, Palette.ButtonFace, 30, name: "FreeLevelsButton");
+        var open = UiKit.Button(mainPanel, "自由选关", Vector2.Zero, OfferButton, Palette.ButtonFace, 30, name: "FreeLevelsButton").Localized("menu.freeLevels");
         UiKit.Place(open.GetComponent<RectTransform>()!, new Vector2(160, -10), OfferButton, new Vector2(0f, 0.5f));
         open.OnClick.AddListener(() =>
         {
@@ -41,7 +42,7 @@ public static partial class MenuScene
         number.GameObject.Name = "Num";
         UiKit.Place(number.GetComponent<RectTransform>()!, new Vector2(0, 22), new Vector2(LevelButtonSize.X, 56));
         UiKit.Label(button.Transform, LevelTasks[level - 1], 24, new Vector2(0, -30), new Vector2(LevelButtonSize.X - 10, 34),
-            Palette.TextOnButton, name: "Task");
+            Palette.TextOnButton, name: "Task").Localized("levels.task" + level);
         Padlock(button.Transform, "Lock", level).GameObject.GetComponent<Image>()!.RaycastTarget = false;
         button.GameObject.AddComponent<LevelSelectBtn>().levelName = level;
     }

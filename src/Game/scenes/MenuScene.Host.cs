@@ -20,20 +20,21 @@ public static partial class MenuScene
     private static void HostButtonsOnMainPanel(Transform panel)
     {
         HostButtons.AgeBadge(panel, new Vector2(66, -66), new Vector2(96, 96), UiKit.TopLeft);
-        HostButtons.Button(panel, BTN.LANG, "中/EN", new Vector2(-80, -50), new Vector2(124, 60), Palette.ButtonQuiet, 28, new Vector2(1f, 1f));
+        HostButtons.Button(panel, BTN.LANG, "语言", new Vector2(-95, -50), new Vector2(150, 60), Palette.ButtonQuiet, 26, new Vector2(1f, 1f))
+            .Localized("menu.language");
 
         var links = UiKit.Place(RectTransform.Create("HostLinks", panel), new Vector2(0, 44), new Vector2(720, 56), UiKit.BottomCentre);
         links.GameObject.AddComponent<CentredRow>().spacing = 240f;
-        HostButtons.Button(links.Transform, BTN.YINSI, "隐私政策", new Vector2(-240, 0), LinkButton, Palette.ButtonQuiet);
-        HostButtons.Button(links.Transform, BTN.KEFU, "联系客服", Vector2.Zero, LinkButton, Palette.ButtonQuiet);
-        HostButtons.Button(links.Transform, BTN.MOREGAME, "更多游戏", new Vector2(240, 0), LinkButton, Palette.ButtonQuiet);
+        HostButtons.Button(links.Transform, BTN.YINSI, "隐私政策", new Vector2(-240, 0), LinkButton, Palette.ButtonQuiet).Localized("menu.privacy");
+        HostButtons.Button(links.Transform, BTN.KEFU, "联系客服", Vector2.Zero, LinkButton, Palette.ButtonQuiet).Localized("menu.service");
+        HostButtons.Button(links.Transform, BTN.MOREGAME, "更多游戏", new Vector2(240, 0), LinkButton, Palette.ButtonQuiet).Localized("menu.moreGames");
 
         var offers = UiKit.Group(panel, "RewardProps").Transform;
         var video = HostButtons.Button(offers, BTN.REWARD, "看视频领奖励", new Vector2(-160, 40), OfferButton, Palette.ButtonChosen, 28,
-            new Vector2(1f, 0.5f));
+            new Vector2(1f, 0.5f)).Localized("menu.videoReward");
         HostButtons.Breathing(video.GameObject, 1.12f);
         var buy = HostButtons.Button(offers, BTN.ORDER, "购买礼包", new Vector2(-160, -60), OfferButton, Palette.ButtonFace, 28,
-            new Vector2(1f, 0.5f));
+            new Vector2(1f, 0.5f)).Localized("menu.buyPack");
         // Beside the group, not in it: the group's rest is counted while the group is hidden.
         var rest = new GameObject("GameReward").AddComponent<GameReward>();
         rest.btns = [video, buy];

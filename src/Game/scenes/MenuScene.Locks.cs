@@ -53,7 +53,8 @@ public static partial class MenuScene
         Image.Create("Shackle", o, SpriteArt.Ring(64, 12f), Shackle, new Vector2(0, 26), new Vector2(32, 32), raycastTarget: false);
         Image.Create("Body", o, SpriteArt.RoundedRect(60, 44, 8f), LockBody, new Vector2(0, 9), new Vector2(42, 30), raycastTarget: false);
         Image.Create("Keyhole", o, SpriteArt.Circle(16), Palette.Title, new Vector2(0, 10), new Vector2(8, 8), raycastTarget: false);
-        UiKit.Label(o, "看视频解锁", 22, new Vector2(0, -30), new Vector2(size.X - 10, 32), Palette.LoadingText, name: "HowToOpen");
+        UiKit.Label(o, "看视频解锁", 22, new Vector2(0, -30), new Vector2(size.X - 10, 32), Palette.LoadingText, name: "HowToOpen")
+            .Localized("levels.watchToUnlock");
         return overlay;
     }
 }

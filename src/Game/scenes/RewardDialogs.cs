@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Scenes.Ui;
 
@@ -32,6 +33,8 @@ public static class RewardDialogs
         controller.isPortrait = false;
         Canvas(root.Transform, RewardController.PortraitName, new Vector2(720, 1280));
         Canvas(root.Transform, RewardController.LandscapeName, new Vector2(1280, 720));
+        // Made in whichever scene comes first, so it takes its keys and pad buttons here.
+        ActionButtons.Bind([root.Transform]);
         return controller;
     }
 
@@ -51,13 +54,13 @@ public static class RewardDialogs
         var panel = card.GameObject.AddComponent<RewardPanel>();
         panel.panelState = 3;
         var c = card.Transform;
-        UiKit.Label(c, "免费礼包", 44, new Vector2(0, 165), new Vector2(500, 64), Palette.Title, name: "Title");
+        UiKit.Label(c, "免费礼包", 44, new Vector2(0, 165), new Vector2(500, 64), Palette.Title, name: "Title").Localized("gift.title");
         GiftBox(c, new Vector2(0, 45));
-        UiKit.Label(c, "看一段视频，就能领取一份农场礼包。", 26, new Vector2(0, -45), new Vector2(540, 40), Palette.Text, name: "Text");
+        UiKit.Label(c, "看一段视频，就能领取一份农场礼包。", 26, new Vector2(0, -45), new Vector2(540, 40), Palette.Text, name: "Text").Localized("gift.text");
 
-        var get = UiKit.Button(c, "领取", new Vector2(-140, -135), ClaimButton, Palette.ButtonFace, 30, "GetReward");
+        var get = UiKit.Button(c, "领取", new Vector2(-140, -135), ClaimButton, Palette.ButtonFace, 30, "GetReward").Localized("gift.claim");
         get.OnClick.AddListener(() => rewards.OnGetRewardBtnClick(panel));
-        var twice = UiKit.Button(c, "双倍领取", new Vector2(140, -135), ClaimButton, Palette.ButtonChosen, 30, "DoubleReward");
+        var twice = UiKit.Button(c, "双倍领取", new Vector2(140, -135), ClaimButton, Palette.ButtonChosen, 30, "DoubleReward").Localized("gift.double");
         twice.OnClick.AddListener(() => rewards.OnDoubleRewardBtnClick(panel));
         HostButtons.Breathing(twice.GameObject, 1.1f);
 
@@ -87,7 +90,7 @@ public static class RewardDialogs
     {
         var group = UiKit.Group(panel, "RewardProps").Transform;
         var size = new Vector2(180, 90);
-        var button = UiKit.Button(group, "免费礼包", at, size, Palette.ButtonChosen, 32, "Gift");
+        var button = UiKit.Button(group, "免费礼包", at, size, Palette.ButtonChosen, 32, "Gift").Localized("gift.title");
         var opens = button.GameObject.AddComponent<RewardDialogButton>();
         opens.panelName = GiftPanel;
         opens.state = 3;

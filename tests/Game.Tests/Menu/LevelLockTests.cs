@@ -1,6 +1,7 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Menu;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Tests.Menu;
 
@@ -20,6 +21,7 @@ public class LevelLockTests
         {
             Host.Answers["getReward"] = rewards;
             Rt = new Runtime(new RuntimeOptions { Host = Host });
+            LocalizationManager.Forget();
             Constant.instance = null;
             new GameObject("Constant").AddComponent<Constant>().isTest = false;
             new GameObject("RewardNode").AddComponent<RewardNode>();
@@ -41,7 +43,11 @@ public class LevelLockTests
 
         public int[] Open(int from, int to) => Enumerable.Range(from, to - from + 1).Where(n => !Lock[n].ActiveSelf).ToArray();
 
-        public void Dispose() => Rt.Dispose();
+        public void Dispose()
+        {
+            LocalizationManager.Forget();
+            Rt.Dispose();
+        }
     }
 
     [Theory]
@@ -100,7 +106,8 @@ public class LevelLockTests
         var s = new Locks(rewards);
         if (unlocked is int u)
             s.Rt.Settings.SetInt(LevelSelectBtn.ProgressKey, u);
-        s.Rt.Settings.SetString("lang", "en");
+        // The free level buttons speak the text table's language.
+        LocalizationManager.GetInstance().setLang("en");
         var controller = new GameObject("RewardController").AddComponent<RewardController>();
         s.Rt.Scenes.Register("2", _ => { });
         var buttons = new Dictionary<int, LevelSelectBtn>();
@@ -164,7 +171,7 @@ public class LevelLockTests
         var (s, buttons) = FreeLevels(rewards: false);
         using var _ = s;
         if (lang != null)
-            s.Rt.Settings.SetString("lang", lang);
+            LocalizationManager.GetInstance().setLang(lang);
         buttons[4].GetComponent<Button>()!.Click();
         Assert.Equal([tip], s.Host.Calls);
     }

@@ -52,7 +52,7 @@ public static partial class LevelMap
         // North sits on the rim and goes round with the map.
         var north = Image.Create("North", r, SpriteArt.Circle(32), Palette.ButtonWarn, new Vector2(0, MapSize.Y / 2f - 4f), new Vector2(26, 26),
             raycastTarget: false);
-        UiKit.Label(north.Transform, "北", 18, Vector2.Zero, new Vector2(26, 26), Palette.TextOnButton, name: "Text");
+        UiKit.Label(north.Transform, "北", 18, Vector2.Zero, new Vector2(26, 26), Palette.TextOnButton, name: "Text").Localized("map.north");
         var arrow = Image.Create("PlayerArrow", r, SpriteArt.Arrow(48, 48), Palette.ButtonWarn, Vector2.Zero, new Vector2(30, 30), raycastTarget: false);
         arrow.GameObject.AddComponent<MapArrow>();
         return root.GameObject;
