@@ -65,16 +65,8 @@ public sealed class RewardCanvas : Component
         var t = panel.Transform;
         t.LocalScale = new Vector3(0.1f, 0.1f, 1f);
         panel.SetActive(true);
-        while (t.LocalScale.X < 1.2f)
-        {
-            yield return Wait.RealSeconds(0.01f);
-            t.LocalScale += new Vector3(0.075f, 0.075f, 0f);
-        }
-        while (t.LocalScale.X > 1.0f)
-        {
-            yield return Wait.RealSeconds(0.01f);
-            t.LocalScale -= new Vector3(0.05f, 0.05f, 0f);
-        }
+        yield return ScaleSteps.Run(t, 0.075f, 0.01f, x => x < 1.2f);
+        yield return ScaleSteps.Run(t, -0.05f, 0.01f, x => x > 1.0f);
     }
 
     public void OnCloseBtnClick(RewardPanel panel)

@@ -41,10 +41,6 @@ public sealed class RewardPanel : Component
         var t = button.Transform;
         t.LocalScale = new Vector3(0.1f, 0.1f, 1f);
         button.SetActive(true);
-        while (t.LocalScale.X < 1.0f)
-        {
-            yield return Wait.RealSeconds(0.005f);
-            t.LocalScale += new Vector3(0.1f, 0.1f, 0f);
-        }
+        yield return ScaleSteps.Run(t, 0.1f, 0.005f, x => x < 1.0f);
     }
 }

@@ -29,11 +29,7 @@ public sealed class IconPainter
     public IconPainter Box(Vector2 centre, Vector2 half, float round, Color colour)
     {
         float r = Math.Clamp(round, 0f, MathF.Min(half.X, half.Y));
-        return Shape(colour, p =>
-        {
-            var q = Vector2.Abs(p - centre) - (half - new Vector2(r));
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-        });
+        return Shape(colour, p => SpriteArt.RoundedBoxDistance(centre, half, r, p));
     }
 
     /// <summary>A convex polygon, points in either winding.</summary>
@@ -42,23 +38,7 @@ public sealed class IconPainter
         if (points.Length < 3)
             return this;
         var corners = (Vector2[])points.Clone();
-        var middle = corners.Aggregate(Vector2.Zero, (sum, q) => sum + q) / corners.Length;
-        return Shape(colour, p =>
-        {
-            float d = float.MinValue;
-            for (int i = 0; i < corners.Length; i++)
-            {
-                var a = corners[i];
-                var edge = corners[(i + 1) % corners.Length] - a;
-                if (edge.LengthSquared() < 1e-12f)
-                    continue;
-                var outward = Vector2.Normalize(new Vector2(-edge.Y, edge.X));
-                if (Vector2.Dot(middle - a, outward) > 0f)
-                    outward = -outward;
-                d = MathF.Max(d, Vector2.Dot(p - a, outward));
-            }
-            return d;
-        });
+        return Shape(colour, p => SpriteArt.ConvexDistance(corners, p));
     }
 
     public Sprite ToSprite(string name)
