@@ -7,6 +7,7 @@ using FarmSeason.Bench;
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
 //   dotnet run -c Release --project bench -- minimap     the minimap's cost per frame in the window (run under xvfb-run)
+//   dotnet run -c Release --project bench -- monkey --events 1000000 [--seed S]   the seeded monkey's long soak
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -22,6 +23,8 @@ switch (which)
     case "minimap":
         MinimapBench.Run();
         break;
+    case "monkey":
+        return MonkeyBench.Run(args.Skip(1).ToArray());
     case "terrain":
         TerrainBench.Run();
         break;
@@ -32,7 +35,7 @@ switch (which)
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, terrain, desktop, minimap, bare-raylib");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, terrain, desktop, minimap, bare-raylib, monkey");
         return 2;
 }
 return 0;

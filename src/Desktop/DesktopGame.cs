@@ -24,7 +24,7 @@ public sealed class DesktopGame : IDisposable
 
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
-    private readonly HashSet<string> drawFaults = new();
+    private readonly DrawFaults drawFaults = new();
     private Runtime? runtime;
     private WorldRenderer? world;
     private FontAtlas? fonts;
@@ -53,7 +53,9 @@ public sealed class DesktopGame : IDisposable
         }
         windowOpen = true;
         SetExitKey(Rl.KeyboardKey.Null);
-        SetTargetFPS(60);
+        // The frame rate is held by the pacer below, which reads the devices while it waits.
+        SetTargetFPS(0);
+        var pacer = new FramePacer(60);
 
         // The desktop host answers the game's publisher services: dialogs, toasts, screen states.
         var host = new DesktopHost(options.Host);
@@ -71,9 +73,11 @@ public sealed class DesktopGame : IDisposable
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
-        var devices = new DeviceInput();
+        using var rawClicks = RawClicks.Open();
+        var devices = new DeviceInput(rawClicks);
 
         int frame = 0;
+        bool shotSaved = true;
         Scene? drawnScene = null;
         int framesInScene = 0;
         double maxTextMs = 0;
@@ -90,8 +94,9 @@ public sealed class DesktopGame : IDisposable
             BeginDrawing();
             DrawFrame(runtime);
             if (last && options.ScreenshotPath != null)
-                Screenshot.Save(options.ScreenshotPath, runtime.Log);
+                shotSaved = Screenshot.Save(options.ScreenshotPath, runtime.Log);
             EndDrawing();
+            pacer.Wait(devices.Sample);
             if (runtime.Scenes.ActiveScene != drawnScene)
             {
                 drawnScene = runtime.Scenes.ActiveScene;
@@ -114,7 +119,8 @@ public sealed class DesktopGame : IDisposable
         if (options.Stats)
             Console.WriteLine(FormattableString.Invariant(
                 $"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, max text ms {maxTextMs:F2}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls"));
-        return 0;
+        // The error line of the failed save is on the console already.
+        return shotSaved ? 0 : 1;
     }
 
     private void Boot(Runtime rt)
@@ -135,9 +141,7 @@ public sealed class DesktopGame : IDisposable
         }
         catch (Exception e)
         {
-            // Drawing must not take the game down; each distinct fault is reported once.
-            if (drawFaults.Add(e.GetType().Name + e.Message))
-                rt.Log.Error($"Drawing failed: {e}");
+            drawFaults.Report(e, rt.Log);
         }
     }
 

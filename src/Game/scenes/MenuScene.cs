@@ -67,7 +67,7 @@ public static partial class MenuScene
         UiKit.Label(card, "选择作物", 48, new Vector2(0, 220), new Vector2(600, 70), Palette.Title, name: "Title").Localized("stage.title");
         var size = new Vector2(320, 240);
         UiKit.Button(card, "小麦", new Vector2(-190, 20), size, Palette.ButtonChosen, 56).Localized("stage.wheat")
-            .Calls(menu, nameof(ManuController.S1), nameof(ManuController.Levelswheat));
+            .Calls(menu, nameof(ManuController.S1), nameof(ManuController.W), nameof(ManuController.wheats), nameof(ManuController.Levelswheat));
         UiKit.Button(card, "水稻", new Vector2(190, 20), size, Palette.ButtonFace, 56).Localized("stage.rice")
             .Calls(menu, nameof(ManuController.S2), nameof(ManuController.R), nameof(ManuController.rices), nameof(ManuController.Levelsrice));
         UiKit.Button(card, "返回", new Vector2(0, -210), BackButton, Palette.ButtonQuiet).Localized("common.back").Calls(menu, nameof(ManuController.Manupanel));

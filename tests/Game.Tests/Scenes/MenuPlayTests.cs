@@ -118,16 +118,46 @@ public class MenuPlayTests
     }
 
     [Fact]
-    public void TheMarkedTrackIsTheHighestChosen()
+    public void TheLastTrackChosenIsMarkedAndPlaysInTheLevel()
     {
         using var run = new GameRun().ToMenu();
         run.Tap("设置");
         run.Tap("音乐三");
         run.Tap("音乐一");
         run.Step();
-        Assert.Equal((1, 0, 1), (run.Rt.Settings.GetInt("su1"), run.Rt.Settings.GetInt("su2"), run.Rt.Settings.GetInt("su3")));
-        Assert.Equal(Palette.ButtonChosen, run.ShownButton("音乐三").GetComponent<Image>()!.Color);
-        Assert.Equal(Palette.ButtonFace, run.ShownButton("音乐一").GetComponent<Image>()!.Color);
+        // Only the chosen key holds 1: the level plays the highest that does, so a 1 left on track 3 would win for ever.
+        Assert.Equal((1, 0, 0, 0), (run.Rt.Settings.GetInt("su1"), run.Rt.Settings.GetInt("su2"), run.Rt.Settings.GetInt("su3"), run.Rt.Settings.GetInt("su4")));
+        Assert.Equal(Palette.ButtonFace, run.ShownButton("音乐三").GetComponent<Image>()!.Color);
+        Assert.Equal(Palette.ButtonChosen, run.ShownButton("音乐一").GetComponent<Image>()!.Color);
+
+        run.Tap("返回");
+        run.Tap("开始");
+        run.Tap("小麦");
+        run.Tap("Level1");
+        run.Run(6.2f);
+        Assert.Equal(GameplayScene.Name, run.Scene);
+        Assert.True(run.Object("Sound1").ActiveSelf);
+        Assert.False(run.Object("Sound3").ActiveSelf);
+    }
+
+    [Fact]
+    public void WheatChosenAfterALookAtTheRiceListPlaysTheWheatChain()
+    {
+        using var run = new GameRun().ToMenu();
+        run.Tap("开始");
+        run.Tap("水稻");
+        run.Tap("返回");
+        run.Tap("小麦");
+        run.Tap("Level3");
+        run.Run(6.2f);
+        Assert.Equal(GameplayScene.Name, run.Scene);
+        Assert.Equal((1, false), (ManuController.rc, ManuController.rice));
+        run.Step();
+        Assert.Equal("小麦 第3关", run.Object("LevelName").GetComponent<Label>()!.Text);
+
+        // Its progress goes under the wheat keys only.
+        run.Object("Gameplay").GetComponent<FarmSeason.Game.Level.Gameplay>()!.RefreshLevel();
+        Assert.Equal((1, 0), (run.Rt.Settings.GetInt("g4"), run.Rt.Settings.GetInt("g17")));
     }
 
     [Fact]

@@ -92,13 +92,11 @@ public class InputTests
     }
 
     [Fact]
-    public void InTiltModeTheArrowKeysLeanGraduallyAndTheHoldButtonsNoLongerSteer()
+    public void InTiltModeTheKeysAndArrowsLeanGraduallyAndTheMouseLeansWhenTheyRest()
     {
         using var rig = new DrivingRig();
         VehicleSettings.tiltSteering = true;
         rig.Rt.Input.PointerPosition = new Vector2(640f, 360f);
-        rig.Run(0.1f);
-        rig.Left.pressing = true;
         rig.Run(0.1f);
         Assert.Equal(0f, DrivingInput.Sample().Steer);
 
@@ -108,12 +106,70 @@ public class InputTests
         rig.Run(1f);
         Assert.InRange(early, 0.1f, 0.5f);
         Assert.Equal(1f, DrivingInput.Sample().Steer);
-
         rig.Key(Key.Right, false);
+
+        // The on-screen arrow (and A, which holds it) leans the other way, as gradually.
+        rig.Left.pressing = true;
+        rig.Run(0.9f);
+        Assert.InRange(DrivingInput.Sample().Steer, -0.5f, 0.5f);
+        rig.Run(1.2f);
+        Assert.Equal(-1f, DrivingInput.Sample().Steer);
+        rig.Left.pressing = false;
+
         rig.Run(2f);
         rig.Rt.Input.PointerPosition = new Vector2(0f, 360f);
         rig.Run(2f / 60f);
         Assert.Equal(-1f, DrivingInput.Sample().Steer);
+    }
+
+    /// <summary>Ways a desktop player tilts: the keys A and D, the arrow keys, the mouse at a side of the window.</summary>
+    [Theory]
+    [InlineData("A and D")]
+    [InlineData("arrow keys")]
+    [InlineData("mouse")]
+    public void AMachineInTiltModeTurnsBothWays(string how)
+    {
+        void Tilt(DrivingRig rig, bool right)
+        {
+            if (how == "A and D")
+                rig.Key(right ? Key.D : Key.A, true);
+            else if (how == "arrow keys")
+                rig.Key(right ? Key.Right : Key.Left, true);
+            else
+                rig.Rt.Input.PointerPosition = new Vector2(right ? 1200f : 80f, 360f);
+        }
+
+        foreach (bool right in new[] { true, false })
+        {
+            using var rig = new DrivingRig();
+            VehicleSettings.tiltSteering = true;
+            rig.Rt.Input.PointerPosition = new Vector2(640f, 360f);
+            var tractor = rig.Machine("Tractor", Vector3.Zero);
+            rig.Run(0.2f);
+            rig.Key(Key.W, true);
+            Tilt(rig, right);
+            rig.Run(4f);
+            float turned = DrivingRig.Heading(tractor);
+            Assert.True(right ? turned > 30f : turned < -30f, $"{how}, {(right ? "right" : "left")}: turned {turned:0} degrees");
+        }
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AnAxisThatIsNoNumberDrivesNothingAndBreaksNothing(float reading)
+    {
+        using var rig = new DrivingRig();
+        var tractor = rig.Machine("Tractor", Vector3.Zero);
+        rig.Rt.Input.SetAxis("Vertical", reading);
+        rig.Rt.Input.SetAxis("Horizontal", reading);
+        rig.Rt.Input.SetAxis("Tilt", reading);
+        rig.Run(1f);
+        var p = tractor.Transform.Position;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"the tractor is at {p}");
+        Assert.Equal(new DriveCommand(0f, 0f, 0f), DrivingInput.Sample());
+        Assert.Empty(rig.Rt.Log.Errors);
     }
 
     [Fact]
@@ -163,7 +219,7 @@ public class InputTests
                 rig.Run(1f / 60f);
             }
         }
-        Assert.Equal(-SteeringWheel.MaxDegrees, wheel.Degrees, 1f);
+        Assert.Equal(-450f, wheel.Degrees, 1f);
         Assert.Equal(1f, wheel.Output);
 
         input.ReleasePointer(PointerButton.Left);

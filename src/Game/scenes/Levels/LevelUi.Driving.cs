@@ -33,7 +33,7 @@ public static partial class LevelUi
         var keys = drv.GameObject.AddComponent<Test>();
         (keys.Forward, keys.Back, keys.Left, keys.Right) = (forward, back, left, right);
         var mode = drv.GameObject.AddComponent<SteeringWheelMode>();
-        (mode.wheel, mode.left, mode.right) = (wheel.GameObject, left.GameObject, right.GameObject);
+        (mode.wheel, mode.left, mode.right, mode.tiltGauge) = (wheel.GameObject, left.GameObject, right.GameObject, TiltGauge(d, input));
         DashboardBuilder.Build(d);
         game.DrvCanvas = drv.GameObject;
 
@@ -74,6 +74,23 @@ public static partial class LevelUi
         var wheel = rect.GameObject.AddComponent<SteeringWheel>();
         rect.GameObject.SetActive(false);
         return wheel;
+    }
+
+    /// <summary>The lean of tilt mode over the steering arrows; off until that mode is chosen.</summary>
+    private static GameObject TiltGauge(Transform parent, DrivingInput input)
+    {
+        var rect = Anchored(parent, "TiltGauge", new Vector2(165, 215), new Vector2(300, 64), BottomLeft);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Sprite = SpriteArt.RoundedRect(96, 32, 16f);
+        back.Color = Palette.Card with { A = 0.8f };
+        Picture(rect.Transform, "Level", SpriteArt.White, Palette.CardEdge, new Vector2(0, -14), new Vector2(250, 4));
+        Picture(rect.Transform, "Middle", SpriteArt.White, Palette.CardEdge, new Vector2(0, -14), new Vector2(4, 16));
+        var marker = Picture(rect.Transform, "Marker", SpriteArt.Circle(32), Palette.ButtonWarn, new Vector2(0, -14), new Vector2(22, 22));
+        var machine = Picture(rect.Transform, "Machine", SpriteArt.RoundedRect(48, 32, 8f), Palette.Chassis, new Vector2(0, 12), new Vector2(46, 22));
+        var gauge = rect.GameObject.AddComponent<TiltGauge>();
+        (gauge.input, gauge.marker, gauge.machine, gauge.travel) = (input, marker.GetComponent<RectTransform>(), machine.GetComponent<RectTransform>(), 120f);
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
     }
 
     /// <summary>The crop and level played, on a plate top centre.</summary>
