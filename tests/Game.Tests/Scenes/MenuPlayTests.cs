@@ -144,6 +144,8 @@ public class MenuPlayTests
     public void WheatChosenAfterALookAtTheRiceListPlaysTheWheatChain()
     {
         using var run = new GameRun().ToMenu();
+        // Wheat level 3 is open, so no lock lies over its button.
+        run.Rt.Settings.SetInt("g3", 1);
         run.Tap("开始");
         run.Tap("水稻");
         run.Tap("返回");
