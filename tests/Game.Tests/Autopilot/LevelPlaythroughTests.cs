@@ -12,8 +12,8 @@ public class LevelPlaythroughTests
     /// <summary>Game seconds each level may take, briefing included: about what a player needs, with room to spare.</summary>
     private static readonly Dictionary<int, float> Budget = new()
     {
-        [1] = 150f, [2] = 150f, [3] = 200f, [4] = 400f, [5] = 200f, [6] = 200f, [7] = 400f,
-        [8] = 400f, [9] = 60f, [10] = 400f, [11] = 400f, [12] = 200f, [13] = 200f,
+        [1] = 150f, [2] = 150f, [3] = 52f, [4] = 400f, [5] = 90f, [6] = 140f, [7] = 400f,
+        [8] = 400f, [9] = 60f, [10] = 400f, [11] = 400f, [12] = 150f, [13] = 175f,
     };
 
     public static TheoryData<int, bool> Levels()
