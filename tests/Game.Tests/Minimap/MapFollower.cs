@@ -10,8 +10,8 @@ namespace FarmSeason.Game.Tests.Minimap;
 /// A driver who looks only at the minimap: the ground it shows round the player (roads pale,
 /// fields and grass open, buildings, fences and trees in the way), the goal's icon, on the map or
 /// on its rim, and the arrow. Every quarter second it plans a way over what the map shows to the
-/// point nearest the goal, roads preferred, and steers along it with the driving buttons. It is
-/// done when the goal's icon is under the arrow.
+/// point nearest the goal, roads preferred, and steers along it with the driving buttons. Under
+/// the goal's icon it stops and waits; it is done when the level ends because the machine got there.
 /// </summary>
 internal sealed class MapFollower(float kmh, float timeout) : RouteStep("follow the map to the goal", timeout)
 {
@@ -29,6 +29,12 @@ internal sealed class MapFollower(float kmh, float timeout) : RouteStep("follow 
 
     public override bool Tick(Pilot pilot, float elapsed)
     {
+        // Driving into the goal ends the level: its completion panel is what the player sees next.
+        if (pilot.Game?.Completed?.ActiveInHierarchy == true)
+        {
+            pilot.Set(Hands.None);
+            return true;
+        }
         var machine = pilot.Machine;
         var map = MapView.Read();
         if (machine == null || map == null)
@@ -39,10 +45,11 @@ internal sealed class MapFollower(float kmh, float timeout) : RouteStep("follow 
         Seen = map.ToString();
         if (frames % 300 == 0)
             Trail.Add(FormattableString.Invariant($"{elapsed:0}s at ({machine.Transform.Position.X:0},{machine.Transform.Position.Z:0}) {machine.SpeedKmh:0} km/h, {Seen}, path {path.Count}"));
+        // At the goal the driver stops and waits for what comes: the level's end, or its next goal on the map.
         if (map.Goal is { } goal && !map.GoalOnRim && goal.Length() * map.MetresPerPixel <= ArrivedMetres)
         {
             pilot.Set(Steering.Stop(machine.SpeedKmh));
-            return machine.SpeedKmh < 0.3f;
+            return false;
         }
         if (frames++ % ReplanFrames == 0)
             Plan(map);

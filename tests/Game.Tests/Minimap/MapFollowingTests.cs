@@ -1,5 +1,4 @@
 using FarmSeason.Game.Autopilot;
-using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Tests.Autopilot;
 
 namespace FarmSeason.Game.Tests.Minimap;
@@ -18,10 +17,9 @@ public class MapFollowingTests
         var follower = new MapFollower(kmh: 14f, timeout: budget);
         using var run = new AutopilotRun(level, rice: false, new Route("follow the map").Briefing().Add(follower));
         run.Play(budget + 20f);
-        var goal = LevelPlaces.Destination(level)!.Value;
         var at = run.Pilot.Machine!.Transform.Position;
-        float off = Steering.GroundDistance(at, goal);
-        Assert.True(run.Pilot.Finished && off < 9f,
-            $"level {level}: {off:0} m from the goal at {at}; the map showed {follower.Seen}\n  {string.Join("\n  ", follower.Trail)}\n{run.Story()}");
+        // Each of these levels ends in a volume at its goal: getting there is the completion panel.
+        Assert.True(run.Pilot.Finished && run.CompletedAt != null && run.FailedAt == null,
+            $"level {level}: not completed, at {at}; the map showed {follower.Seen}\n  {string.Join("\n  ", follower.Trail)}\n{run.Story()}");
     }
 }

@@ -90,11 +90,15 @@ public static partial class LevelMap
         Mark(game.StopingTrigger2, MapIcons.StopZone);
         if (game.Level2 != null)
             Mark(Shapes.Pivot(game.Level2.Transform, "MapGoalDungHeap", MapPlaces.DungHeap), MapIcons.DungHeap);
-        Mark(Destination(game.Level3), MapIcons.DropPoint);
-        Mark(Destination(game.Level5), MapIcons.SeedShop);
-        Mark(Destination(game.Level6), MapIcons.DropPoint);
-        Mark(Destination(game.Level12), MapIcons.Market);
-        Mark(Destination(game.Level13), MapIcons.DropPoint);
+        Mark(Goal(game.Level3, "DungDrop"), MapIcons.DropPoint);
+        // The seed shop's counter first, then the way out up the street that ends the level.
+        var shop = Mark(Goal(game.Level5, "SeedCounter"), MapIcons.SeedShop);
+        var shopExit = Mark(Goal(game.Level5, "ShopExit"), MapIcons.DropPoint);
+        if (game.Level5 != null && shop != null && shopExit != null)
+            game.Level5.AddComponent<MarkerSequence>().steps = [shop, shopExit];
+        Mark(Goal(game.Level6, "HomeGoal"), MapIcons.DropPoint);
+        Mark(Goal(game.Level12, "MarketGoal"), MapIcons.Market);
+        Mark(Goal(game.Level13, "HomeGoal"), MapIcons.DropPoint);
         foreach (var level in new[] { game.Level4, game.Level7, game.Level8, game.Level10, game.Level11 })
         {
             if (level == null)
@@ -110,14 +114,17 @@ public static partial class LevelMap
         }
     }
 
-    private static GameObject? Destination(GameObject? level) => level?.Transform.Find("Destination")?.GameObject;
+    /// <summary>The level's volume of that name, where the player's machine ends a step; the level's destination marker without one.</summary>
+    private static GameObject? Goal(GameObject? level, string volume) =>
+        level?.Transform.Find("Tasks/" + volume)?.GameObject ?? level?.Transform.Find("Destination")?.GameObject;
 
-    private static void Mark(GameObject? goal, Sprite sprite)
+    private static MapMarker? Mark(GameObject? goal, Sprite sprite)
     {
         if (goal == null)
-            return;
+            return null;
         var marker = goal.AddComponent<MapMarker>();
         marker.markerSprite = sprite;
         marker.markerSize = IconSize;
+        return marker;
     }
 }
