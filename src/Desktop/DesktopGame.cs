@@ -51,7 +51,7 @@ public sealed class DesktopGame : IDisposable
         }
         windowOpen = true;
         SetExitKey(Rl.KeyboardKey.Null);
-        SetTargetFPS(60);
+        SetTargetFPS(options.Uncapped ? 0 : 60);
 
         // The desktop host answers the game's publisher services: dialogs, toasts, screen states.
         var host = new DesktopHost(options.Host);
@@ -70,6 +70,7 @@ public sealed class DesktopGame : IDisposable
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
         var devices = new DeviceInput();
+        var drive = new BenchDrive();
 
         int frame = 0;
         Scene? drawnScene = null;
@@ -79,11 +80,15 @@ public sealed class DesktopGame : IDisposable
             if (IsKeyPressed(Rl.KeyboardKey.F11))
                 ToggleBorderlessWindowed();
             devices.Feed(runtime.Input);
+            if (options.Drive)
+                drive.Hold(runtime);
             float dt = GetFrameTime();
             runtime.Step(dt);
             music.Update(runtime.Application.ListenerVolume);
             frame++;
             bool last = options.FrameLimit is int limit && frame >= limit;
+            if (last && options.Floor)
+                world.Recording = new List<FloorItem>();
             BeginDrawing();
             DrawFrame(runtime);
             if (last && options.ScreenshotPath != null)
@@ -106,6 +111,11 @@ public sealed class DesktopGame : IDisposable
         }
         if (options.Stats)
             Console.WriteLine($"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls");
+        if (world.Recording is { } drawn)
+        {
+            world.Recording = null;
+            Console.WriteLine(FloorLoop.Run(runtime, world, drawn, Math.Max(stats.Count, 60)));
+        }
         return 0;
     }
 

@@ -29,7 +29,8 @@ public sealed class TerrainRenderer : IDisposable
 
     public int LastDrawCalls { get; private set; }
 
-    public void Draw(Terrain terrain, Frustum frustum, WorldShader shader, ref Rl.Material material, TextureCache textures)
+    public void Draw(Terrain terrain, Frustum frustum, WorldShader shader, ref Rl.Material material, TextureCache textures,
+        List<FloorItem>? recording = null)
     {
         LastTriangles = LastDrawCalls = 0;
         var data = terrain.TerrainData;
@@ -52,6 +53,7 @@ public sealed class TerrainRenderer : IDisposable
             if (!frustum.Intersects(chunk.Bounds.Transformed(placement)) || !meshes.TryGet(chunk, out var gpu))
                 continue;
             DrawMesh(gpu, material, transform);
+            recording?.Add(new FloorItem(chunk, placement, Color.White, -1));
             LastTriangles += chunk.TriangleCount;
             LastDrawCalls++;
         }
