@@ -3,8 +3,11 @@ using FarmSeason.Bench;
 // Benchmarks of the game, each printing its figures.
 //   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
 //   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level
-//   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
-//   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
+//   dotnet run -c Release --project bench -- desktop [--uncapped] [--levels 1-13] [--crops wheat,rice] [--frames N] [--game DLL]
+//                                                        every level and crop in the real window under a virtual screen: first
+//                                                        frame after the scene load, start view and driving; uncapped also the
+//                                                        floor loop and the game's share of it; then the bare loop
+//   dotnet run -c Release --project bench -- bare-raylib [N] [--uncapped]   a bare raylib loop
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -18,7 +21,7 @@ switch (which)
         DesktopBench.Run(args.Skip(1).ToArray());
         break;
     case "bare-raylib":
-        BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600);
+        BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--uncapped"));
         break;
     default:
         Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, desktop, bare-raylib");

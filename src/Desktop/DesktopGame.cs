@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using FarmSeason.Desktop.Audio;
 using FarmSeason.Desktop.Host;
@@ -17,8 +18,11 @@ public sealed class DesktopGame : IDisposable
 {
     public const string Title = "FarmSeason 农场季节";
 
-    /// <summary>Frames after a scene change that the --stats figures leave out.</summary>
-    private const int SettleFrames = 30;
+    /// <summary>
+    /// Frames after a scene change that the --stats figures leave out: the scene's loading, the
+    /// first uploads and the compiler's first passes over the code of the frame.
+    /// </summary>
+    private const int SettleFrames = 120;
 
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
@@ -77,30 +81,20 @@ public sealed class DesktopGame : IDisposable
         int framesInScene = 0;
         while (!WindowShouldClose() && !runtime.Application.IsQuitting)
         {
-            if (IsKeyPressed(Rl.KeyboardKey.F11))
-                ToggleBorderlessWindowed();
-            devices.Feed(runtime.Input);
-            if (options.Drive)
-                drive.Hold(runtime);
+            long frameStart = Stopwatch.GetTimestamp();
             float dt = GetFrameTime();
-            runtime.Step(dt);
-            music.Update(runtime.Application.ListenerVolume);
             frame++;
             bool last = options.FrameLimit is int limit && frame >= limit;
             if (last && options.Floor)
                 world.Recording = new List<FloorItem>();
-            BeginDrawing();
-            DrawFrame(runtime);
-            if (last && options.ScreenshotPath != null)
-                Screenshot.Save(options.ScreenshotPath, runtime.Log);
-            EndDrawing();
+            Frame(runtime, devices, drive, dt, last && options.ScreenshotPath != null);
             if (runtime.Scenes.ActiveScene != drawnScene)
             {
                 drawnScene = runtime.Scenes.ActiveScene;
                 framesInScene = 0;
                 // The benchmark reads this line: start-up cost up to each scene's first picture.
                 runtime.Log.Info(FormattableString.Invariant(
-                    $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start"));
+                    $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start, {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F0} ms after its load began"));
                 stats.Reset();
             }
             // Frame rates are those of the scene on screen once it has settled, not of its loading.
@@ -114,9 +108,27 @@ public sealed class DesktopGame : IDisposable
         if (world.Recording is { } drawn)
         {
             world.Recording = null;
-            Console.WriteLine(FloorLoop.Run(runtime, world, drawn, Math.Max(stats.Count, 60)));
+            Console.WriteLine(FloorLoop.Run(runtime, world, drawn, Math.Max(stats.Count, 60),
+                () => Frame(runtime, devices, drive, GetFrameTime(), screenshot: false)));
         }
         return 0;
+    }
+
+    /// <summary>One frame: devices in, one engine step, the world, the UI and the music out.</summary>
+    private void Frame(Runtime rt, DeviceInput devices, BenchDrive drive, float dt, bool screenshot)
+    {
+        if (IsKeyPressed(Rl.KeyboardKey.F11))
+            ToggleBorderlessWindowed();
+        devices.Feed(rt.Input);
+        if (options.Drive)
+            drive.Hold(rt);
+        rt.Step(dt);
+        music!.Update(rt.Application.ListenerVolume);
+        BeginDrawing();
+        DrawFrame(rt);
+        if (screenshot)
+            Screenshot.Save(options.ScreenshotPath!, rt.Log);
+        EndDrawing();
     }
 
     private void Boot(Runtime rt)
@@ -132,6 +144,7 @@ public sealed class DesktopGame : IDisposable
         try
         {
             world!.Draw(rt, w, h);
+            GpuFlush.Now();
             ui!.Draw(rt, new Vector2(w, h));
         }
         catch (Exception e)
