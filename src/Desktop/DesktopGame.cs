@@ -6,6 +6,7 @@ using FarmSeason.Desktop.Render;
 using FarmSeason.Desktop.Ui;
 using FarmSeason.Desktop.Window;
 using FarmSeason.Engine;
+using FarmSeason.Game.Autopilot;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Scenes;
 using static Raylib_cs.Raylib;
@@ -133,6 +134,7 @@ public sealed class DesktopGame : IDisposable
 
     private void Boot(Runtime rt)
     {
+        Pilot.PlayEveryLevel = options.Autoplay;
         GameBoot.Start(rt);
         if (options.Level > 0)
             LevelLaunch.Apply(rt, options.Level, options.Crop);

@@ -24,6 +24,7 @@ public sealed class LaunchOptions
         ("--floor", "after the run, draw the last frame's world as one mesh for as many frames and print its stats"),
         ("--level N", "start straight in level N (1 to 13), as if chosen in the menu"),
         ("--crop wheat|rice", "the crop of --level (default wheat)"),
+        ("--autoplay", "let the autopilot play each level through the on-screen controls, to watch"),
     ];
 
     public bool Help { get; private set; }
@@ -39,7 +40,6 @@ public sealed class LaunchOptions
 
     public int Height { get; private set; } = 720;
 
-
     public bool Stats { get; private set; }
 
     public bool Uncapped { get; private set; }
@@ -49,6 +49,9 @@ public sealed class LaunchOptions
 
     /// <summary>Ends the run with the floor loop: the same view's triangles as one mesh, the fastest they can be drawn.</summary>
     public bool Floor { get; private set; }
+
+    /// <summary>Whether the autopilot plays the levels.</summary>
+    public bool Autoplay { get; private set; }
 
     public HostOptions Host { get; } = new();
 
@@ -131,6 +134,9 @@ public sealed class LaunchOptions
                 return false;
             case "--floor":
                 Floor = true;
+                return false;
+            case "--autoplay":
+                Autoplay = true;
                 return false;
             case "--data-dir":
                 DataDirectory = Required(name, value, errors);

@@ -61,7 +61,19 @@ internal sealed class BodyState
         var rotation = t.Rotation;
         Body.Orientation = JitterMath.J(rotation);
         Body.Position = JitterMath.J(t.Position + Vector3.Transform(LocalCenterOfMass, rotation));
+        placedPosition = Body.Position;
+        placedOrientation = Body.Orientation;
     }
+
+    /// <summary>
+    /// Whether the body is still exactly where <see cref="PlaceAtTransform"/> put it. Its transform
+    /// is then still right as game code set it, and is better left alone: worked back from the
+    /// centre of mass it would come out a rounding error off the spot.
+    /// </summary>
+    public bool StillAtPlacedPose => Body.Position == placedPosition && Body.Orientation == placedOrientation;
+
+    private JVector placedPosition = new(float.NaN, float.NaN, float.NaN);
+    private JQuaternion placedOrientation = new(float.NaN, float.NaN, float.NaN, float.NaN);
 
     /// <summary>Changes the velocity at once by an impulse through a world point.</summary>
     public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)

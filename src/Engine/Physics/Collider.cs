@@ -11,6 +11,7 @@ namespace FarmSeason.Engine;
 public abstract class Collider : Component
 {
     private bool isTrigger;
+    private int layer;
 
     [NotCopied]
     internal ColliderState? State;
@@ -31,6 +32,39 @@ public abstract class Collider : Component
             Reshape();
         }
     }
+
+    public const int LayerCount = 32;
+
+    /// <summary>
+    /// The collider's layer, 0 … 31. Trigger volumes sense colliders by layer (see
+    /// <see cref="SensedLayers"/>); solid contacts and ray casts do not look at it.
+    /// </summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or >= LayerCount)
+            {
+                Runtime.For(this).Log.Error($"{GetType().Name} on '{Name}' was given the layer {value}; it stays on {layer}.");
+                return;
+            }
+            layer = value;
+        }
+    }
+
+    /// <summary>
+    /// For a trigger volume: the layers whose colliders it hears entering and leaving, one bit per
+    /// layer (<see cref="LayerBit"/>); every layer by default. Two volumes meet only when each
+    /// senses the other's layer. A change counts from the next physics step, with leave events
+    /// for the pairs it ends.
+    /// </summary>
+    public uint SensedLayers { get; set; } = uint.MaxValue;
+
+    public static uint LayerBit(int layer) => layer is >= 0 and < LayerCount ? 1u << layer : 0u;
+
+    /// <summary>Whether this collider, as a trigger volume, hears the other one; a solid collider hears every volume.</summary>
+    internal bool Senses(Collider other) => !IsTrigger || (SensedLayers & LayerBit(other.layer)) != 0;
 
     /// <summary>The rigid body this collider is a shape of, or null for a static collider.</summary>
     public RigidBody? AttachedRigidBody => State?.Owner?.Component;

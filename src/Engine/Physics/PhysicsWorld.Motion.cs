@@ -117,6 +117,8 @@ public sealed partial class PhysicsWorld
         foreach (var b in bodies)
         {
             var t = b.Component.Transform;
+            if (b.StillAtPlacedPose && t.Version == b.WrittenVersion)
+                continue;
             var position = b.OriginPosition;
             var rotation = b.Rotation;
             if (position != t.Position)

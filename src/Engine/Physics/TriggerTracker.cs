@@ -8,7 +8,7 @@ namespace FarmSeason.Engine;
 /// trigger and another collider whose shapes overlap, starting from the shapes of rigid bodies
 /// (two static colliders never meet), and compares them with the last step's pairs. The test
 /// does not depend on the library's contacts, so freezing a body (which drops its contacts)
-/// or a resting body never reads as a leave.
+/// or a resting body never reads as a leave. A volume hears only the layers it senses.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -105,6 +105,8 @@ internal sealed class TriggerTracker
             if (proxy == shape || !physics.TryGetCollider(proxy, out var other) || other == mover)
                 continue;
             if (!mover.Trigger && !other.Trigger)
+                continue;
+            if (!mover.Collider.Senses(other.Collider) || !other.Collider.Senses(mover.Collider))
                 continue;
             // A machine's own feelers do not sense the machine.
             if (other.Owner == body)

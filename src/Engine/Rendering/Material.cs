@@ -57,6 +57,10 @@ public sealed class Material
 
     public int Version { get; private set; }
 
+    /// <summary>A separate material that looks the same, for renderers that must change their look apart from the rest.</summary>
+    public Material Clone(string? name = null) =>
+        new(name ?? Name, color) { mainTexture = mainTexture, emission = emission, transparent = transparent };
+
     private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value))

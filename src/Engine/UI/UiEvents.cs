@@ -97,6 +97,62 @@ public sealed class UiEvents
         lastPosition = position;
     }
 
+    /// <summary>
+    /// A second finger on the screen: presses the control at its centre, as a touch screen would,
+    /// beside whatever the pointer is doing, so that several controls can be held at once (the
+    /// autopilot drives this way). The touch lands only where a player's would: on a control that
+    /// is shown, interactable and not covered by another graphic. Returns whether it landed.
+    /// </summary>
+    public bool TouchDown(GameObject control)
+    {
+        var receiver = TouchReceiver(control, out var data);
+        if (receiver == null)
+            return false;
+        Send<IPointerDownHandler>(receiver, h => h.OnPointerDown(data!));
+        return true;
+    }
+
+    /// <summary>Lifts the finger of <see cref="TouchDown"/>; the control hears the release even if it has been covered since.</summary>
+    public void TouchUp(GameObject control)
+    {
+        var receiver = Receiver(control);
+        if (receiver == null)
+            return;
+        var centre = Centre(control);
+        Send<IPointerUpHandler>(receiver, h => h.OnPointerUp(new PointerEventData(centre, centre, Vector2.Zero, runtime.Input.ScreenSize, receiver)));
+    }
+
+    /// <summary>A tap of one finger: press, release and click on the control, if a touch lands there.</summary>
+    public bool TouchTap(GameObject control)
+    {
+        var receiver = TouchReceiver(control, out var data);
+        if (receiver == null)
+            return false;
+        Send<IPointerDownHandler>(receiver, h => h.OnPointerDown(data!));
+        Send<IPointerUpHandler>(receiver, h => h.OnPointerUp(data!));
+        Send<IPointerClickHandler>(receiver, h => h.OnPointerClick(data!));
+        return true;
+    }
+
+    private GameObject? TouchReceiver(GameObject control, out PointerEventData? data)
+    {
+        data = null;
+        if (!control.ActiveInHierarchy)
+            return null;
+        var screen = runtime.Input.ScreenSize;
+        var centre = Centre(control);
+        UiDrawList.Build(runtime, screen, items);
+        var hit = TopmostHit(centre, screen);
+        var receiver = hit == null ? null : Receiver(hit.GameObject);
+        if (receiver == null || receiver != Receiver(control))
+            return null;
+        data = new PointerEventData(centre, centre, Vector2.Zero, screen, receiver);
+        return receiver;
+    }
+
+    private Vector2 Centre(GameObject control) =>
+        control.GetComponent<RectTransform>() is { } rect ? rect.ScreenCorners(runtime.Input.ScreenSize).Center : Vector2.Zero;
+
     private Graphic? TopmostHit(Vector2 pixel, Vector2 screen)
     {
         for (int i = items.Count - 1; i >= 0; i--)

@@ -140,8 +140,8 @@ public sealed partial class Gameplay : Component
             case 4:
                 On(HandupLeft, Level4, PlayerSprayTroly, TrolyButton);
                 Off(HanddownLeft, Left);
-                DisableHoldButton(Right);
-                DisableHoldButton(Left);
+                VehicleInputButton.DisableOn(Right);
+                VehicleInputButton.DisableOn(Left);
                 Off(Right);
                 break;
             case 5:
@@ -185,13 +185,6 @@ public sealed partial class Gameplay : Component
                 ShowFollowHint();
                 break;
         }
-    }
-
-    private static void DisableHoldButton(GameObject? button)
-    {
-        var hold = button?.GetComponent<VehicleInputButton>();
-        if (hold != null)
-            hold.Enabled = false;
     }
 
     private void ShowFollowHint()

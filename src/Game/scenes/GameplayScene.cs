@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Autopilot;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Scenes.World;
@@ -31,6 +32,9 @@ public static class GameplayScene
 
         // The player's controls, guidance, messages and outcome panels.
         LevelUi.Build(game);
+
+        if (Pilot.PlayEveryLevel)
+            new GameObject("Autopilot").AddComponent<Pilot>().continueToNextLevel = true;
     }
 
     /// <summary>The five level tracks; the level flow switches on the one the player chose, and track 1 plays until then.</summary>

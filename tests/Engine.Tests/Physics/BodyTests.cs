@@ -150,6 +150,30 @@ public class BodyTests
     }
 
     [Fact]
+    public void AFrozenMachineSetDownByItsTransformStaysExactlyThereAndItsBodyGoesWithIt()
+    {
+        using var rt = new Runtime();
+        Ground();
+        // Off-centre mass and a turned rotation, as a tractor with its trolley has.
+        var machine = Body("Trolley", new Vector3(0f, 2f, 0f), new Vector3(2f, 1f, 4f), mass: 800f);
+        machine.GetComponent<BoxCollider>()!.Center = new Vector3(0.3f, 0.7f, -1.9f);
+        var zone = Listen(Volume("Slot", new Vector3(521.68f, 1f, 245.11f), new Vector3(3f, 2f, 3f)));
+        rt.Frames(40);
+        machine.IsKinematic = true;
+        var spot = new Vector3(521.68f, 0.1099999f, 245.11f);
+        var upright = Rotations.Euler(0f, 180.3f, 0f);
+
+        machine.Transform.Position = spot;
+        machine.Transform.Rotation = upright;
+        rt.Frames(100);
+
+        Assert.Equal(spot, machine.Transform.Position);
+        Assert.Equal(upright, machine.Transform.Rotation);
+        Assert.InRange(Vector3.Distance(machine.WorldCenterOfMass, machine.Transform.TransformPoint(machine.CenterOfMass)), 0f, 1e-4f);
+        Assert.Equal(new[] { "enter Trolley" }, zone.Events);
+    }
+
+    [Fact]
     public void AKinematicMachinePushesALooseBoxOutOfItsWay()
     {
         using var rt = new Runtime();

@@ -227,4 +227,68 @@ public class TriggerTests
         Assert.InRange(second.Transform.Position.X, 1.9f, 2.1f);
         Assert.Null(template.GetComponent<RigidBody>()!.State);
     }
+    public static TheoryData<uint, int, int, int, string[]> SensedLayerCases => new()
+    {
+        // zone senses, layers of the chassis, the trolley's box and the volume over its bed, what the zone hears
+        { uint.MaxValue, 0, 0, 0, new[] { "enter Tractor", "enter TrolleyBody", "enter TrolleyVolume" } },
+        { Collider.LayerBit(1), 1, 0, 0, new[] { "enter Tractor" } },
+        { Collider.LayerBit(1) | Collider.LayerBit(2), 1, 2, 0, new[] { "enter Tractor", "enter TrolleyBody" } },
+        { Collider.LayerBit(2), 1, 0, 2, new[] { "enter TrolleyVolume" } },
+        { Collider.LayerBit(5), 1, 0, 0, Array.Empty<string>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(SensedLayerCases))]
+    public void AVolumeHearsOnlyTheCollidersOfTheLayersItSenses(uint sensed, int chassisLayer, int trolleyLayer, int bedLayer, string[] heard)
+    {
+        using var rt = new Runtime();
+        var zoneObject = Volume("Dock", new Vector3(0f, 1f, 0f), new Vector3(10f, 2f, 10f));
+        zoneObject.GetComponent<BoxCollider>()!.SensedLayers = sensed;
+        var zone = Listen(zoneObject);
+        // A tractor with its trolley: chassis, the trolley's solid box and the loader's volume over its bed.
+        var tractor = Body("Tractor", Outside, Vector3.One, kinematic: true);
+        tractor.GetComponent<BoxCollider>()!.Layer = chassisLayer;
+        var trolley = new GameObject("TrolleyBody", tractor.Transform);
+        trolley.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        trolley.AddComponent<BoxCollider>().Layer = trolleyLayer;
+        var bed = new GameObject("TrolleyVolume", tractor.Transform);
+        bed.Transform.LocalPosition = new Vector3(0f, 0.5f, -2f);
+        var bedVolume = bed.AddComponent<BoxCollider>();
+        bedVolume.IsTrigger = true;
+        bedVolume.Layer = bedLayer;
+        rt.Frames(2);
+
+        tractor.Transform.Position = Inside;
+        rt.Frames(2);
+
+        Assert.Equal(heard, zone.Events);
+    }
+
+    [Fact]
+    public void TwoVolumesMeetOnlyWhileEachSensesTheOther()
+    {
+        using var rt = new Runtime();
+        var heap = Volume("Heap", Inside, new Vector3(2f, 2f, 2f));
+        var heapBox = heap.GetComponent<BoxCollider>()!;
+        heapBox.SensedLayers = Collider.LayerBit(3);
+        var bucket = Body("Bucket", Inside, Vector3.One, kinematic: true);
+        var bucketBox = bucket.GetComponent<BoxCollider>()!;
+        bucketBox.IsTrigger = true;
+        bucketBox.Layer = 3;
+        bucketBox.SensedLayers = 0u;
+        var heard = Listen(heap);
+        rt.Frames(3);
+        Assert.Empty(heard.Events);
+
+        bucketBox.SensedLayers = uint.MaxValue;
+        rt.Frames(2);
+        // The heap stops sensing the bucket's layer while it is inside: that is a leave.
+        heapBox.SensedLayers = Collider.LayerBit(1);
+        rt.Frames(2);
+        Assert.Equal(new[] { "enter Bucket", "exit Bucket" }, heard.Events);
+
+        bucketBox.Layer = 32;
+        Assert.Equal(3, bucketBox.Layer);
+        Assert.Contains(rt.Log.Errors, e => e.Contains("layer 32", StringComparison.Ordinal));
+    }
 }

@@ -32,6 +32,19 @@ public class MachineModelTests
 
     [Theory]
     [MemberData(nameof(Machines))]
+    public void TheWholeMachineMeetsTheTaskVolumesAsOneChassisColliderOnItsOwnObject(string machine)
+    {
+        using var rt = new Runtime();
+        var root = MachineCases.Build(machine, Vector3.Zero);
+
+        var chassis = root.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.Layer == FarmSeason.Game.Level.Layers.Chassis).ToArray();
+        var only = Assert.Single(chassis);
+        Assert.Same(root, only.GameObject);
+        Assert.False(only.IsTrigger);
+    }
+
+    [Theory]
+    [MemberData(nameof(Machines))]
     public void HasEveryPartItsImplementsAreWiredTo(string machine)
     {
         using var rt = new Runtime();

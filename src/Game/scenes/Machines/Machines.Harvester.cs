@@ -39,7 +39,7 @@ public static partial class Machines
         Shapes.Part(t, "Exhaust", Primitives.Cylinder(8), Palette.Chassis, new Vector3(0.7f, 3.7f, -2.6f), new Vector3(0.14f, 0.7f, 0.14f));
         foreach (float x in new[] { -1.55f, 1.55f })
             Shapes.Part(t, "WheelGuard", Primitives.Cube, paint, new Vector3(x, front + 0.08f, 1.2f), new Vector3(0.8f, 0.08f, 1.6f));
-        Solid(t, "HarvesterBody", new Vector3(0f, 2.0f, -0.6f), new Vector3(2.6f, 2.0f, 5.2f));
+        Chassis(harvester, new Vector3(0f, 2.0f, -0.6f), new Vector3(2.6f, 2.0f, 5.2f));
 
         var tank = Shapes.Pivot(t, "GrainTank", new Vector3(0f, 2.9f, -0.5f)).Transform;
         Shapes.Part(tank, "TankBox", Primitives.Cube, paint, new Vector3(0f, 0.45f, 0f), new Vector3(2.2f, 0.9f, 2.3f));

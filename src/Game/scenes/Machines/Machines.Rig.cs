@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
@@ -42,5 +43,18 @@ public static partial class Machines
         var solid = Shapes.Pivot(parent, name, position);
         solid.AddComponent<BoxCollider>().Size = size;
         return solid;
+    }
+
+    /// <summary>
+    /// The machine's chassis: its one solid box on the machine's own object (which carries the tag
+    /// "Player" while the player drives it), on the chassis layer, so that the task volumes that
+    /// follow the player's machine meet the whole machine as one collider.
+    /// </summary>
+    private static void Chassis(GameObject machine, Vector3 center, Vector3 size)
+    {
+        var box = machine.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        box.Layer = Layers.Chassis;
     }
 }

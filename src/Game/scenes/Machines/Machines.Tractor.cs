@@ -61,7 +61,7 @@ public static partial class Machines
         Fenders(t, body);
         Shapes.Part(t, "Hitch", Primitives.Cube, Palette.Chassis, new Vector3(0f, 0.6f, -1.45f), new Vector3(0.3f, 0.14f, 0.5f));
         // The tractor's own solid box: from above the axles to the cabin floor, clear of the ground.
-        Solid(t, "TractorBody", new Vector3(0f, 1.25f, 0.3f), new Vector3(2.0f, 1.2f, 3.9f));
+        Chassis(tractor, new Vector3(0f, 1.25f, 0.3f), new Vector3(2.0f, 1.2f, 3.9f));
         return tractor;
     }
 

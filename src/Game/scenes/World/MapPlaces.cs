@@ -3,9 +3,11 @@ using System.Numerics;
 namespace FarmSeason.Game.Scenes.World;
 
 /// <summary>
-/// Where things are in the season's world. The fields' lanes are fixed by the parking places of
-/// the trolley docking and the arrival stop: lanes 8 units apart from x = 517.68, their ends near
-/// z = 161.62 (south) and z = 245.11 (north), machines standing at y = 0.11 on flat ground at 0.
+/// Where things are in the season's world. The field is worked in seven passes fixed by the
+/// parking places of the arrival stop and the trolley docking: the arrival stop at x = 517.68,
+/// the far-end slots at 521.68, 529.68, 537.68 and the near-end slots at 525.68, 533.68, 541.68,
+/// so the passes lie 4 units apart, their ends near z = 161.62 (south) and z = 245.11 (north),
+/// machines standing at y = 0.11 on flat ground at 0.
 /// The village lies west of the fields, the city far to the north-east; roads join them.
 /// </summary>
 public static class MapPlaces
@@ -14,15 +16,15 @@ public static class MapPlaces
     public const float MachineY = 0.11f;
 
     public const float FirstLaneX = 517.68f;
-    public const float LaneSpacing = 8f;
-    public const int LaneCount = 6;
+    public const float LaneSpacing = 4f;
+    public const int LaneCount = 7;
     public const float LaneSouthZ = 161.62f;
     public const float LaneNorthZ = 245.11f;
 
     public static float LaneX(int lane) => FirstLaneX + lane * LaneSpacing;
 
     /// <summary>The worked area of the fields, with a headland strip at both lane ends.</summary>
-    public static readonly Vector2 FieldMin = new(511f, 158f), FieldMax = new(563f, 249f);
+    public static readonly Vector2 FieldMin = new(511f, 158f), FieldMax = new(549f, 249f);
 
     /// <summary>The world the terrain covers.</summary>
     public static readonly Vector2 WorldMin = new(300f, 40f), WorldMax = new(780f, 520f);

@@ -6,10 +6,10 @@ namespace FarmSeason.Game.Scenes.World;
 internal sealed partial class WorldPlan
 {
     // The field fence stands well clear of the lane ends, where trolleys park and machines turn.
-    private const float FenceWest = 507f, FenceEast = 569f, FenceSouth = 150f, FenceNorth = 256f;
+    private const float FenceWest = 507f, FenceEast = 555f, FenceSouth = 150f, FenceNorth = 256f;
 
     /// <summary>
-    /// The fields: six lanes of bare soil along z with furrows between them, a headland at both
+    /// The fields: seven passes of bare soil along z with furrows between them, a headland at both
     /// ends, the warning strips beyond the headlands, and a fence with a gate to each road.
     /// </summary>
     public void FieldLanes()
@@ -39,11 +39,11 @@ internal sealed partial class WorldPlan
         Fence(fence, 536f, FenceNorth, FenceWest, FenceNorth);
         Fence(fence, FenceWest, FenceNorth, FenceWest, 163f);
         WorldKit.TreeRow("FieldTreesNorth", At(508f, 262f), At(532f, 262f), 4, solid: true, parent: f);
-        WorldKit.TreeRow("FieldTreesEast", At(574f, 250f), At(574f, 160f), 7, solid: true, parent: f);
+        WorldKit.TreeRow("FieldTreesEast", At(560f, 250f), At(560f, 160f), 7, solid: true, parent: f);
     }
 
     /// <summary>
-    /// Dark furrow lines on the lane edges and fainter pairs inside every lane, so the lanes read
+    /// Dark furrow lines on the pass edges and fainter pairs inside every pass, so the lanes read
     /// from the cab. They lie flat on the ground and share one shape, drawn in one instanced call.
     /// </summary>
     private static void Furrows(Transform parent)
@@ -57,7 +57,7 @@ internal sealed partial class WorldPlan
             Shapes.Part(furrows, "Furrow", Primitives.Cube, Palette.Furrow, line + new Vector3(edge, 0f, 0f), new Vector3(0.35f, 0.03f, north - south));
             if (lane == MapPlaces.LaneCount)
                 break;
-            foreach (float inner in new[] { -2f, 2f })
+            foreach (float inner in new[] { -1f, 1f })
             {
                 Shapes.Part(furrows, "Furrow", Primitives.Cube, Palette.Furrow, line + new Vector3(MapPlaces.LaneX(lane) + inner, 0f, 0f),
                     new Vector3(0.15f, 0.03f, north - south));

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace FarmSeason.Game.Autopilot;
+
+/// <summary>One step of a route. It runs once a frame until it is done or its time is up.</summary>
+public abstract class RouteStep
+{
+    protected RouteStep(string description, float timeout)
+    {
+        Description = description;
+        Timeout = timeout;
+    }
+
+    public string Description { get; }
+
+    /// <summary>Game seconds the step may take before the autopilot gives up on the route.</summary>
+    public float Timeout { get; }
+
+    /// <summary>One frame of the step; true when it is done.</summary>
+    public abstract bool Tick(Pilot pilot, float elapsed);
+
+    /// <summary>Lets go of whatever the step was holding, when it ends or is abandoned.</summary>
+    public virtual void End(Pilot pilot)
+    {
+    }
+
+    public override string ToString() => Description;
+}
+
+internal sealed class TapStep(string control, float timeout) : RouteStep("tap " + control, timeout)
+{
+    public override bool Tick(Pilot pilot, float elapsed) => pilot.Tap(control);
+}
+
+internal sealed class HoldStep(string control, float seconds, (string What, Func<bool> Until)? until, float timeout)
+    : RouteStep(until is { } u ? $"hold {control} until {u.What}" : $"hold {control} {seconds} s", timeout)
+{
+    private bool down;
+
+    public override bool Tick(Pilot pilot, float elapsed)
+    {
+        if (!down)
+        {
+            // The control may still be on its way onto the screen.
+            down = pilot.Press(control);
+            return false;
+        }
+        return until is { } u ? u.Until() : elapsed >= seconds;
+    }
+
+    public override void End(Pilot pilot)
+    {
+        if (down)
+            pilot.Lift(control);
+        down = false;
+    }
+}
+
+internal sealed class DriveStep(Vector3[] points, float kmh, float radius, bool reverse)
+    : RouteStep($"{(reverse ? "reverse" : "drive")} through {points.Length} points at {kmh} km/h", 40f + 12f * points.Length)
+{
+    private int next;
+
+    public override bool Tick(Pilot pilot, float elapsed)
+    {
+        var machine = pilot.Machine;
+        if (machine == null)
+            return false;
+        var position = machine.Transform.Position;
+        while (next < points.Length && Steering.GroundDistance(position, points[next]) <= radius)
+            next++;
+        if (next >= points.Length)
+        {
+            pilot.Set(Hands.None);
+            return true;
+        }
+        var facing = reverse ? -machine.Transform.Forward : machine.Transform.Forward;
+        float error = Steering.BearingError(position, facing, points[next]);
+        // Slow down for the last point so the machine stops near it rather than past it.
+        float remaining = Steering.GroundDistance(position, points[next]);
+        float wanted = next == points.Length - 1 ? MathF.Min(kmh, 4f + remaining * 1.5f) : kmh;
+        pilot.Set(Steering.Drive(error, machine.SpeedKmh, wanted, reverse));
+        return false;
+    }
+
+    public override void End(Pilot pilot) => pilot.Set(Hands.None);
+}
+
+internal sealed class DriveOnStep(string what, Func<bool> until, float kmh, float timeout)
+    : RouteStep($"drive on until {what}", timeout)
+{
+    public override bool Tick(Pilot pilot, float elapsed)
+    {
+        if (until())
+        {
+            pilot.Set(Hands.None);
+            return true;
+        }
+        var machine = pilot.Machine;
+        pilot.Set(machine == null ? Hands.None : Steering.Drive(0f, machine.SpeedKmh, kmh));
+        return false;
+    }
+
+    public override void End(Pilot pilot) => pilot.Set(Hands.None);
+}
+
+internal sealed class StopStep() : RouteStep("stop", 20f)
+{
+    public override bool Tick(Pilot pilot, float elapsed)
+    {
+        var machine = pilot.Machine;
+        if (machine == null || machine.IsFrozen || machine.SpeedKmh < 0.3f)
+        {
+            pilot.Set(Hands.None);
+            return true;
+        }
+        pilot.Set(Steering.Stop(machine.SpeedKmh));
+        return false;
+    }
+
+    public override void End(Pilot pilot) => pilot.Set(Hands.None);
+}
+
+internal sealed class WaitStep(string what, Func<bool>? until, float timeout) : RouteStep("wait for " + what, timeout)
+{
+    // A plain wait ends at its time; a wait for a condition that runs out of time fails the route.
+    public bool Timed => until == null;
+
+    public override bool Tick(Pilot pilot, float elapsed) => until != null ? until() : elapsed >= Timeout;
+}
+
+internal sealed class PanelStep(float timeout) : RouteStep("wait for the completion panel", timeout)
+{
+    public override bool Tick(Pilot pilot, float elapsed) => pilot.Game?.Completed?.ActiveInHierarchy == true;
+}

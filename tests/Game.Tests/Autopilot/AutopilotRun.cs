@@ -1,0 +1,54 @@
+using FarmSeason.Engine;
+using FarmSeason.Game.Autopilot;
+using FarmSeason.Game.Level;
+using FarmSeason.Game.Tests.LevelScene;
+
+namespace FarmSeason.Game.Tests.Autopilot;
+
+/// <summary>The real level scene with the autopilot at the controls, run at 60 frames a second until the route ends.</summary>
+internal sealed class AutopilotRun : IDisposable
+{
+    public readonly LevelSceneRun Level;
+    public readonly Pilot Pilot;
+
+    /// <summary>Whether the failure panel was ever shown, and at which game second.</summary>
+    public float? FailedAt { get; private set; }
+
+    public float? CompletedAt { get; private set; }
+
+    public AutopilotRun(int level, bool rice, Route? route = null)
+    {
+        Level = new LevelSceneRun(level, rice);
+        var pilot = new GameObject("Autopilot");
+        Pilot = pilot.AddComponent<Pilot>();
+        Pilot.route = route;
+    }
+
+    public Gameplay Game => Level.Game;
+
+    /// <summary>Runs frames until the route is finished or given up, or the game-time budget is spent; returns the game seconds run.</summary>
+    public float Play(float budgetSeconds)
+    {
+        float t = 0f;
+        while (t < budgetSeconds && !Pilot.Finished && Pilot.Failure == null)
+        {
+            Level.Run.Step();
+            t += Scenes.GameRun.Frame;
+            if (FailedAt == null && Game.Failed?.ActiveInHierarchy == true)
+                FailedAt = t;
+            if (CompletedAt == null && Game.Completed?.ActiveInHierarchy == true)
+                CompletedAt = t;
+        }
+        return t;
+    }
+
+    /// <summary>What went wrong, for the assertion message: the pilot's failure, the error log, the last lines of the log.</summary>
+    public string Story()
+    {
+        var log = Level.Rt.Log;
+        return $"pilot: {Pilot.Failure ?? (Pilot.Finished ? "finished" : "still playing")}; machine at {Pilot.Machine?.Transform.Position}\n" +
+               $"errors:\n  {string.Join("\n  ", log.Errors)}\nlast log lines:\n  {string.Join("\n  ", log.Lines.TakeLast(25))}";
+    }
+
+    public void Dispose() => Level.Dispose();
+}
