@@ -6,8 +6,8 @@ using Rl = Raylib_cs;
 namespace FarmSeason.Desktop.Render;
 
 /// <summary>
-/// Draws terrains as coarse chunk meshes coloured by a layer texture at the full alphamap
-/// resolution. The chunks are rebuilt only when the shape changes; of the texture only the
+/// Draws terrains as chunk meshes, each only as fine as its relief needs, coloured by a layer
+/// texture at the full alphamap resolution; chunks out of view or past the full fog are skipped. The chunks are rebuilt only when the shape changes; of the texture only the
 /// cells painted since the last frame are uploaded again.
 /// </summary>
 public sealed class TerrainRenderer : IDisposable
@@ -29,8 +29,8 @@ public sealed class TerrainRenderer : IDisposable
 
     public int LastDrawCalls { get; private set; }
 
-    public void Draw(Terrain terrain, Frustum frustum, WorldShader shader, ref Rl.Material material, TextureCache textures,
-        List<FloorItem>? recording = null)
+    public void Draw(Terrain terrain, Frustum frustum, DrawDistance reach, WorldShader shader, ref Rl.Material material,
+        TextureCache textures, List<FloorItem>? recording = null)
     {
         LastTriangles = LastDrawCalls = 0;
         var data = terrain.TerrainData;
@@ -50,7 +50,9 @@ public sealed class TerrainRenderer : IDisposable
         shader.SetEmission(Color.Black);
         foreach (var chunk in state.Chunks)
         {
-            if (!frustum.Intersects(chunk.Bounds.Transformed(placement)) || !meshes.TryGet(chunk, out var gpu))
+            var bounds = chunk.Bounds.Transformed(placement);
+            // Past the full fog a chunk is fog colour, as is the sky below the horizon behind it.
+            if (!frustum.Intersects(bounds) || reach.DistanceTo(bounds) > reach.Limit || !meshes.TryGet(chunk, out var gpu))
                 continue;
             DrawMesh(gpu, material, transform);
             recording?.Add(new FloorItem(chunk, placement, Color.White, -1));

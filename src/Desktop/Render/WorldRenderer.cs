@@ -131,7 +131,7 @@ public sealed class WorldRenderer : IDisposable
         {
             if (terrain.IsActiveAndEnabled)
             {
-                terrains.Draw(terrain, frustum, plain, ref material, Textures, Recording);
+                terrains.Draw(terrain, frustum, reach, plain, ref material, Textures, Recording);
                 Triangles += terrains.LastTriangles;
                 DrawCalls += terrains.LastDrawCalls;
             }
