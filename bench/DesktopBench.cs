@@ -7,7 +7,8 @@ namespace FarmSeason.Bench;
 /// <summary>
 /// Runs the built game under a virtual screen (xvfb-run), one fresh process per level, crop and
 /// view, and reports what its --stats option and log print: the time from the level scene's load to
-/// its first drawn frame, and the frame rate of the settled level in the start view under the
+/// its first drawn frame (the start-view run boots as a player does and picks the level in the menu,
+/// through its loading panel), and the frame rate of the settled level in the start view under the
 /// briefing and while driving. Uncapped, each static run ends with the game's floor loop (the same
 /// view's triangles as one mesh, same shader, same window) and the game's share of the floor's rate
 /// is printed beside it. A bare raylib loop runs the same way at the end. The machine's load is
@@ -52,7 +53,7 @@ internal static partial class DesktopBench
     {
         var data = Path.Combine(Path.GetTempPath(), "farmseason-bench-" + Guid.NewGuid().ToString("N"));
         var flags = $"--channel none --level {level} --crop {crop} --frames {options.Frames} --stats" +
-                    (options.Uncapped ? " --uncapped" : "") + (drive ? " --drive" : options.Uncapped ? " --floor" : "");
+                    (options.Uncapped ? " --uncapped" : "") + (drive ? " --drive" : " --via-menu" + (options.Uncapped ? " --floor" : ""));
         string load = Load();
         var lines = Exec("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{game}\" --data-dir \"{data}\" {flags}");
         try

@@ -34,6 +34,7 @@ public sealed class DesktopGame : IDisposable
     private UiRenderer? ui;
     private MusicPlayer? music;
     private bool windowOpen;
+    private BenchMenuStart? menuStart;
 
     public DesktopGame(LaunchOptions options) => this.options = options;
 
@@ -69,9 +70,11 @@ public sealed class DesktopGame : IDisposable
             Host = host,
         });
         host.Install(runtime);
+        Warmup.CompileInBackground(runtime.Log);
         Boot(runtime);
         world = new WorldRenderer(runtime.Log);
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
+        Warmup.Glyphs(fonts, typeof(GameBoot).Assembly);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
         var devices = new DeviceInput();
@@ -85,7 +88,9 @@ public sealed class DesktopGame : IDisposable
             long frameStart = Stopwatch.GetTimestamp();
             float dt = GetFrameTime();
             frame++;
-            bool last = options.FrameLimit is int limit && frame >= limit;
+            // Through the menu, the frames are counted from the level's first one.
+            int counted = !options.ViaMenu ? frame : runtime.Scenes.ActiveScene.Name == GameplayScene.Name ? framesInScene + 1 : 0;
+            bool last = options.FrameLimit is int limit && counted >= limit;
             if (last && options.Floor)
                 world.Recording = new List<FloorItem>();
             Frame(runtime, devices, drive, dt, last && options.ScreenshotPath != null);
@@ -123,6 +128,7 @@ public sealed class DesktopGame : IDisposable
         devices.Feed(rt.Input);
         if (options.Drive)
             drive.Hold(rt);
+        menuStart?.Update(rt, dt);
         rt.Step(dt);
         music!.Update(rt.Application.ListenerVolume);
         BeginDrawing();
@@ -136,7 +142,9 @@ public sealed class DesktopGame : IDisposable
     {
         Pilot.PlayEveryLevel = options.Autoplay;
         GameBoot.Start(rt);
-        if (options.Level > 0)
+        if (options.Level > 0 && options.ViaMenu)
+            menuStart = new BenchMenuStart(options.Level, options.Crop);
+        else if (options.Level > 0)
             LevelLaunch.Apply(rt, options.Level, options.Crop);
     }
 
