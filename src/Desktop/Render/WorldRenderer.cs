@@ -13,6 +13,9 @@ namespace FarmSeason.Desktop.Render;
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
+    /// <summary>Depth of the sky in clip space: behind everything the far plane keeps, a hair in front of the cleared depth.</summary>
+    public const float SkyDepth = 1f - 1e-6f;
+
     /// <summary>From this many visible copies on, one instanced call beats one call each.</summary>
     public const int InstancingThreshold = 6;
 
@@ -107,7 +110,7 @@ public sealed class WorldRenderer : IDisposable
         // renderer a read of every pixel it writes.
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableColorBlend();
-        DrawBackdrop(camera, air, aspect, width, height);
+        Clear(camera, air);
 
         var viewProjection = ViewMath.ViewProjection(camera, aspect);
         var frustum = camera.GetFrustum(aspect);
@@ -137,7 +140,7 @@ public sealed class WorldRenderer : IDisposable
             }
         }
         terrains.EndFrame();
-        Rl.Rlgl.DrawRenderBatchActive();
+        DrawSky(camera, air, aspect, width, height);
         Rl.Rlgl.EnableColorBlend();
         if (transparent.Count > 0)
         {
@@ -152,20 +155,47 @@ public sealed class WorldRenderer : IDisposable
         Meshes.EndFrame();
     }
 
-    private void DrawBackdrop(Camera camera, Atmosphere air, float aspect, int width, int height)
+    private static void Clear(Camera camera, Atmosphere air) =>
+        ClearBackground(ColorConvert.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : air.SkyHorizon));
+
+    /// <summary>
+    /// The sky, drawn after the solid world at the very back of the depth range, so the software
+    /// renderer shades only the pixels the world left open instead of filling the screen twice.
+    /// </summary>
+    private static void DrawSky(Camera camera, Atmosphere air, float aspect, int width, int height)
     {
-        if (camera.Clear == CameraClear.SolidColor)
-        {
-            ClearBackground(ColorConvert.ToRaylib(camera.ClearColor));
+        if (camera.Clear == CameraClear.SolidColor || height <= 0 || width <= 0)
             return;
-        }
-        ClearBackground(ColorConvert.ToRaylib(air.SkyHorizon));
+        Rl.Rlgl.DrawRenderBatchActive();
+        // Set outright rather than pushed: a pushed model-view only moves the vertices on the CPU.
+        var view = Rl.Rlgl.GetMatrixModelview();
+        var projection = Rl.Rlgl.GetMatrixProjection();
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
         foreach (var band in SkyGradient.Bands(camera, air, aspect, height))
         {
-            int top = (int)MathF.Floor(band.Top), bottom = (int)MathF.Ceiling(band.Bottom);
-            DrawRectangleGradientV(0, top, width, Math.Max(bottom - top, 1),
-                ColorConvert.ToRaylib(band.TopColor), ColorConvert.ToRaylib(band.BottomColor));
+            // Whole rows, as a screen rectangle would cover them, in the clip space of an identity camera.
+            float top = 1f - 2f * MathF.Floor(band.Top) / height;
+            float bottom = 1f - 2f * MathF.Max(MathF.Ceiling(band.Bottom), MathF.Floor(band.Top) + 1f) / height;
+            var upper = ColorConvert.ToRaylib(band.TopColor);
+            var lower = ColorConvert.ToRaylib(band.BottomColor);
+            Rl.Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+            Rl.Rlgl.Vertex3f(-1f, top, SkyDepth);
+            Rl.Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
+            Rl.Rlgl.Vertex3f(-1f, bottom, SkyDepth);
+            Rl.Rlgl.Vertex3f(1f, bottom, SkyDepth);
+            Rl.Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+            Rl.Rlgl.Vertex3f(1f, top, SkyDepth);
         }
+        Rl.Rlgl.End();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.SetMatrixModelView(view);
+        Rl.Rlgl.SetMatrixProjection(projection);
     }
 
     /// <summary>The area meshes in view, nearest first so the depth test spares the shading of what they hide.</summary>
