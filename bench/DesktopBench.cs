@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -26,7 +25,7 @@ internal static partial class DesktopBench
         if (!File.Exists(game))
         {
             Console.WriteLine("building the game (Release) ...");
-            Exec("dotnet", $"build \"{Path.Combine(root, "src/Desktop")}\" -c Release -v q");
+            Shell.Run("dotnet", $"build \"{Path.Combine(root, "src/Desktop")}\" -c Release -v q");
         }
         Console.WriteLine($"game {game}, {options.Frames} frames a run, {(options.Uncapped ? "uncapped" : "capped at 60 fps")}, 1280 x 720");
         foreach (var crop in options.Crops)
@@ -44,7 +43,7 @@ internal static partial class DesktopBench
             }
         }
         var self = typeof(DesktopBench).Assembly.Location;
-        var bare = Exec("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{self}\" bare-raylib {options.Frames}{(options.Uncapped ? " --uncapped" : "")}");
+        var bare = Shell.Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{self}\" bare-raylib {options.Frames}{(options.Uncapped ? " --uncapped" : "")}");
         foreach (var l in bare.Where(l => l.StartsWith("bare raylib", StringComparison.Ordinal)))
             Console.WriteLine(l + $"   load {Load()}");
     }
@@ -55,7 +54,7 @@ internal static partial class DesktopBench
         var flags = $"--channel none --level {level} --crop {crop} --frames {options.Frames} --stats" +
                     (options.Uncapped ? " --uncapped" : "") + (drive ? " --drive" : " --via-menu" + (options.Uncapped ? " --floor" : ""));
         string load = Load();
-        var lines = Exec("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{game}\" --data-dir \"{data}\" {flags}");
+        var lines = Shell.Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{game}\" --data-dir \"{data}\" {flags}");
         try
         {
             Directory.Delete(data, recursive: true);
@@ -101,19 +100,6 @@ internal static partial class DesktopBench
         {
             return "?";
         }
-    }
-
-    private static List<string> Exec(string file, string arguments)
-    {
-        var info = new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var p = Process.Start(info)!;
-        var lines = new List<string>();
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        p.WaitForExit();
-        return lines;
     }
 
     private static string FindRoot()

@@ -7,6 +7,7 @@ using FarmSeason.Bench;
 //                                                        every level and crop in the real window under a virtual screen: first
 //                                                        frame after the scene load, start view and driving; uncapped also the
 //                                                        floor loop and the game's share of it; then the bare loop
+//   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib [N] [--uncapped]   a bare raylib loop
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
@@ -20,11 +21,17 @@ switch (which)
     case "desktop":
         DesktopBench.Run(args.Skip(1).ToArray());
         break;
+    case "terrain":
+        TerrainBench.Run();
+        break;
+    case "terrain-upload":
+        TerrainBench.Upload();
+        break;
     case "bare-raylib":
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--uncapped"));
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, desktop, bare-raylib");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, terrain, desktop, bare-raylib");
         return 2;
 }
 return 0;

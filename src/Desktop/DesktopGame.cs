@@ -7,6 +7,7 @@ using FarmSeason.Desktop.Ui;
 using FarmSeason.Desktop.Window;
 using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Scenes;
 using static Raylib_cs.Raylib;
@@ -83,6 +84,7 @@ public sealed class DesktopGame : IDisposable
         int frame = 0;
         Scene? drawnScene = null;
         int framesInScene = 0;
+        double maxTextMs = 0;
         while (!WindowShouldClose() && !runtime.Application.IsQuitting)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -102,15 +104,20 @@ public sealed class DesktopGame : IDisposable
                 runtime.Log.Info(FormattableString.Invariant(
                     $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start, {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F0} ms after its load began"));
                 stats.Reset();
+                maxTextMs = 0;
             }
             // Frame rates are those of the scene on screen once it has settled, not of its loading.
             if (++framesInScene > SettleFrames)
+            {
                 stats.Add(dt);
+                maxTextMs = Math.Max(maxTextMs, ui.TextMilliseconds);
+            }
             if (last)
                 break;
         }
         if (options.Stats)
-            Console.WriteLine($"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls");
+            Console.WriteLine(FormattableString.Invariant(
+                $"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, max text ms {maxTextMs:F2}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls"));
         if (world.Recording is { } drawn)
         {
             world.Recording = null;
@@ -123,9 +130,9 @@ public sealed class DesktopGame : IDisposable
     /// <summary>One frame: devices in, one engine step, the world, the UI and the music out.</summary>
     private void Frame(Runtime rt, DeviceInput devices, BenchDrive drive, float dt, bool screenshot)
     {
-        if (IsKeyPressed(Rl.KeyboardKey.F11))
-            ToggleBorderlessWindowed();
         devices.Feed(rt.Input);
+        if (GameActions.FullScreen.WentDown(rt.Input))
+            ToggleBorderlessWindowed();
         if (options.Drive)
             drive.Hold(rt);
         menuStart?.Update(rt, dt);

@@ -1,10 +1,11 @@
 using System.Text;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Desktop.Tests;
 
 /// <summary>
 /// Every character the game can put on screen, with the first place it comes from: the language table
-/// (src/Game/My/lang*) and the string and char literals of the game's code (src/Game/**/*.cs).
+/// (src/Game/My/lang*), the briefings, and the string and char literals of the game's code (src/Game/**/*.cs).
 /// </summary>
 public static class GameTexts
 {
@@ -16,6 +17,8 @@ public static class GameTexts
         if (Directory.Exists(my))
             foreach (var file in Directory.EnumerateFiles(my, "lang*").Order(StringComparer.Ordinal))
                 Add(found, File.ReadAllText(file, Encoding.UTF8), Relative(file));
+        foreach (var briefing in TypeWriterEffect.AllTexts())
+            Add(found, briefing, "the briefing table");
         foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             if (IsBuildOutput(game, file))

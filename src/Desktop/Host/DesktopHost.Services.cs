@@ -1,3 +1,5 @@
+using FarmSeason.Game.Text;
+
 namespace FarmSeason.Desktop.Host;
 
 public sealed partial class DesktopHost
@@ -10,33 +12,41 @@ public sealed partial class DesktopHost
 
     public const string MoreGamesText = "电脑版不联网，这里暂时没有可以推荐的游戏。感谢你的游玩！";
 
+    /// <summary>Title of the customer-service dialog as the game sends it.</summary>
+    public const string ServiceTitle = "客服邮箱";
+
+    // The host's own words come from the game's language table, in the language on screen.
+    private static string T(string key, string chinese) => Texts.Get(key, chinese);
+
     private object? Exit()
     {
-        ShowDialog(new MessageDialog("exit", "退出游戏", "确定退出游戏吗？",
-            new DialogChoice("Confirm", "确定", HostUi.ConfirmColor, () =>
+        ShowDialog(new MessageDialog("exit", T("host.exitTitle", "退出游戏"), T("exit.question", "确定退出游戏吗？"),
+            new DialogChoice("Confirm", T("host.confirm", "确定"), HostUi.ConfirmColor, () =>
             {
                 Info("Desktop host: the player confirmed quitting.");
                 runtime?.Application.Quit();
             }),
-            new DialogChoice("Cancel", "取消", HostUi.CancelColor)));
+            new DialogChoice("Cancel", T("common.cancel", "取消"), HostUi.CancelColor)));
         return null;
     }
 
     private object? MoreGames()
     {
-        ShowDialog(new MessageDialog("moreGame", "更多游戏", MoreGamesText));
+        ShowDialog(new MessageDialog("moreGame", T("host.moreGamesTitle", "更多游戏"), T("host.moreGamesText", MoreGamesText)));
         return null;
     }
 
     private object? Privacy()
     {
-        ShowDialog(new MessageDialog("privacy", "隐私政策", PrivacyText));
+        ShowDialog(new MessageDialog("privacy", T("host.privacyTitle", "隐私政策"), T("host.privacyText", PrivacyText)));
         return null;
     }
 
     private object? OpenDialog(string title, string text)
     {
-        ShowDialog(new MessageDialog("dialog", title, string.IsNullOrWhiteSpace(text) ? NotSet : text));
+        // The game names the customer-service dialog in Chinese whatever the language; the host shows its title in the language on screen.
+        var shown = title == ServiceTitle ? T("host.serviceTitle", title) : title;
+        ShowDialog(new MessageDialog("dialog", shown, string.IsNullOrWhiteSpace(text) ? T("host.notSet", NotSet) : text));
         return null;
     }
 
@@ -59,13 +69,13 @@ public sealed partial class DesktopHost
         if (!Options.Rewards)
         {
             Info("Desktop host: rewarded videos are switched off; the video was not shown.");
-            ShowToast("暂时没有可以观看的视频");
+            ShowToast(T("host.noVideo", "暂时没有可以观看的视频"));
             return null;
         }
         ShowDialog(new VideoDialog(VideoSeconds, () => SendToGame("RewardSuccess"), () =>
         {
             Info("Desktop host: the video was closed before its end; no reward.");
-            ShowToast("视频没有看完，不能领取奖励");
+            ShowToast(T("host.videoUnfinished", "视频没有看完，不能领取奖励"));
         }));
         return null;
     }
@@ -75,12 +85,12 @@ public sealed partial class DesktopHost
         if (!Options.Orders)
         {
             Info("Desktop host: purchases are switched off; the purchase was not offered.");
-            ShowToast("暂时不能购买");
+            ShowToast(T("host.noPurchase", "暂时不能购买"));
             return null;
         }
-        ShowDialog(new MessageDialog("pay", "购买", $"商品编号：{product}\n电脑版为模拟购买，不会扣费。",
-            new DialogChoice("Confirm", "确认购买", HostUi.ConfirmColor, () => SendToGame("buySuccess")),
-            new DialogChoice("Cancel", "取消", HostUi.CancelColor, () => Info("Desktop host: the purchase was cancelled."))));
+        ShowDialog(new MessageDialog("pay", T("host.payTitle", "购买"), Texts.Format("host.payText", "商品编号：{0}\n电脑版为模拟购买，不会扣费。", product),
+            new DialogChoice("Confirm", T("host.payConfirm", "确认购买"), HostUi.ConfirmColor, () => SendToGame("buySuccess")),
+            new DialogChoice("Cancel", T("common.cancel", "取消"), HostUi.CancelColor, () => Info("Desktop host: the purchase was cancelled."))));
         return null;
     }
 }

@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Desktop.Host;
 
@@ -81,9 +82,9 @@ public sealed class HostOverlay : Component
         float dt = Time.UnscaledDeltaTime;
         Current?.Tick(dt);
         Toast.Tick(dt);
-        if (Input.GetKeyDown(Key.Escape))
+        if (GameActions.CloseDialog.WentDown())
             Current?.Dismiss();
-        if (Input.GetKeyDown(Key.F3))
+        if (GameActions.StateOverlay.WentDown())
             States.Toggle();
     }
 

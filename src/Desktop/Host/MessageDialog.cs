@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Desktop.Host;
 
@@ -18,7 +19,7 @@ public sealed class MessageDialog : HostDialog
     {
         this.title = title;
         this.text = text;
-        this.choices = choices.Length > 0 ? choices : [new DialogChoice("Close", "关闭", HostUi.CancelColor)];
+        this.choices = choices.Length > 0 ? choices : [new DialogChoice("Close", Texts.Get("host.close", "关闭"), HostUi.CancelColor)];
     }
 
     public string Title => title;

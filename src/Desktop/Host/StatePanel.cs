@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Desktop.Host;
 
@@ -42,13 +43,20 @@ public sealed class StatePanel
         Refresh();
     }
 
+    // Filled only while shown: the texts come from the game's language table, which must not be made before the game has started.
     private void Refresh()
     {
-        var text = new StringBuilder("屏幕状态（F3 关闭）");
+        if (!Visible)
+            return;
+        var text = new StringBuilder(Texts.Get("host.states", "屏幕状态（F3 关闭）"));
         if (states.All.Count == 0)
-            text.Append("\n（暂无）");
+            text.Append('\n').Append(Texts.Get("host.statesNone", "（暂无）"));
         foreach (var s in states.Latest(Shown))
-            text.Append(CultureInfo.InvariantCulture, $"\n{s.Code} {s.Meaning}  第 {s.Frame} 帧  {s.RealTime:0.0} 秒");
+        {
+            var meaning = Texts.Get("host.state" + (s.Code is >= 1 and <= 7 ? s.Code.ToString(CultureInfo.InvariantCulture) : "Other"), s.Meaning);
+            text.Append('\n').Append(Texts.Format("host.stateLine", "{0} {1}  第 {2} 帧  {3} 秒", s.Code, meaning, s.Frame,
+                s.RealTime.ToString("0.0", CultureInfo.InvariantCulture)));
+        }
         label.Text = text.ToString();
     }
 }

@@ -34,7 +34,9 @@ public sealed class Toast
     {
         label.Text = text;
         // Sized to the text in steps, so that a few sprites serve every toast.
-        int width = Math.Clamp((text.Length * FontSize + 60 + 39) / 40 * 40, 160, 1160);
+        // A Latin letter takes about half a Chinese character's width.
+        float ems = text.Sum(c => c >= 0x2E80 ? 1f : 0.55f);
+        int width = Math.Clamp(((int)(ems * FontSize) + 60 + 39) / 40 * 40, 160, 1160);
         anchor.SizeDelta = new Vector2(width, 60);
         panel.Sprite = SpriteArt.RoundedRect(width, 60, 30f);
         left = ShowSeconds;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Desktop.Host;
 
@@ -35,8 +36,8 @@ public sealed class VideoDialog : HostDialog
     protected override void Build(Transform dim)
     {
         var panel = HostUi.Panel("Panel", dim, new Vector2(680, 500), Vector2.Zero, HostUi.PanelColor).Transform;
-        HostUi.Text("Title", panel, "观看视频领取奖励", new Vector2(400, 60), new Vector2(-100, 205), 32, HostUi.TitleColor).Bold = true;
-        HostUi.Button("Close", panel, "关闭", new Vector2(220, 205), HostUi.CancelColor, CloseEarly);
+        HostUi.Text("Title", panel, Texts.Get("host.videoTitle", "观看视频领取奖励"), new Vector2(400, 60), new Vector2(-100, 205), 32, HostUi.TitleColor).Bold = true;
+        HostUi.Button("Close", panel, Texts.Get("host.close", "关闭"), new Vector2(220, 205), HostUi.CancelColor, CloseEarly);
 
         var area = HostUi.Panel("Video", panel, AreaSize, new Vector2(0, 20), Color.FromHex("#8FC9F0"), 12f).Transform;
         var field = HostUi.Panel("Field", area, new Vector2(AreaSize.X, 90), new Vector2(0, -(AreaSize.Y - 90) / 2f), Color.FromHex("#D9B650"), 12f);
@@ -83,7 +84,7 @@ public sealed class VideoDialog : HostDialog
     {
         float t = MathUtil.Clamp01(elapsed / seconds);
         progress!.FillAmount = t;
-        secondsLeft!.Text = $"视频剩余 {SecondsLeft} 秒，看完即可领取奖励";
+        secondsLeft!.Text = Texts.Format("host.videoLeft", "视频剩余 {0} 秒，看完即可领取奖励", SecondsLeft);
         sun!.AnchoredPosition = new Vector2((t - 0.5f) * (AreaSize.X - 80), 60 + 40 * MathF.Sin(t * MathF.PI));
         // The tractor bobs as it drives, so the picture reads as moving even on a still frame.
         float bob = MathF.Abs(MathF.Sin(elapsed * 9f)) * 4f;

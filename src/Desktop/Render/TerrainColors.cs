@@ -11,13 +11,16 @@ public static class TerrainColors
     /// <summary>Fills the RGBA texels of <paramref name="area"/> (rows from z = 0) into <paramref name="rgba"/>, packed at the area's width.</summary>
     public static void Fill(TerrainData data, RectInt area, byte[] rgba)
     {
-        var layers = data.TerrainLayers;
-        int i = 0;
+        var weights = data.AlphamapData;
+        int n = data.AlphamapLayers, i = 0;
         for (int row = area.Y; row < area.YMax; row++)
         {
             for (int col = area.X; col < area.XMax; col++)
             {
-                var tint = layers[DominantLayer(data, col, row)].Tint;
+                // The heaviest layer shows, whatever its weight: the painters write a layer's own
+                // number as its weight (13.0 for layer 13), not 1.
+                var cell = weights.Slice((row * data.AlphamapWidth + col) * n, n);
+                var tint = data.GetLayer(TerrainData.HeaviestLayer(cell)).Tint;
                 float speckle = 1f + (Hash(col, row) - 0.5f) * 0.04f;
                 rgba[i++] = ColorConvertByte(tint.R * speckle);
                 rgba[i++] = ColorConvertByte(tint.G * speckle);
@@ -25,18 +28,6 @@ public static class TerrainColors
                 rgba[i++] = 255;
             }
         }
-    }
-
-    private static int DominantLayer(TerrainData data, int col, int row)
-    {
-        var w = data.AlphamapData;
-        int n = data.AlphamapLayers, at = (row * data.AlphamapWidth + col) * n, best = 0;
-        for (int l = 1; l < n; l++)
-        {
-            if (w[at + l] > w[at + best])
-                best = l;
-        }
-        return best;
     }
 
     private static float Hash(int x, int y)

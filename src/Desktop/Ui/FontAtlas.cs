@@ -1,33 +1,43 @@
+using System.Diagnostics;
 using FarmSeason.Desktop.Text;
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
 namespace FarmSeason.Desktop.Ui;
 
 /// <summary>
-/// The label font, rasterised once for the characters the game shows. Loading thousands of
-/// Chinese glyphs up front would cost seconds and a huge atlas, so it starts with the language
-/// table's characters and is loaded again when a label brings new ones.
+/// The label font as sheets of glyphs that are only ever added to. The first sheet holds every
+/// character of the language table and the briefings, drawn once at start, so a briefing typed
+/// out letter by letter never waits for the font. A character that turns up later goes to a small
+/// sheet of its own kind, and only that small texture is made again: the big one stays as it is.
 /// </summary>
-public sealed class FontAtlas : IDisposable
+public sealed partial class FontAtlas : IDisposable
 {
     /// <summary>Glyph size of the atlas; labels scale from it, so it is large enough to stay sharp on big titles.</summary>
     public const int LoadSize = 48;
 
     public const string FontPath = "My/Fonts/NotoSansSC-Subset.otf";
 
+    /// <summary>Empty pixels round each glyph, so filtering and the smaller mipmap levels do not bleed one into the next.</summary>
+    private const int Padding = 4;
+
+    private const int FirstWidth = 2048, FirstHeight = 1024, MaxFirstHeight = 8192, LateSize = 256;
+
     private readonly LogBook log;
-    private readonly string? file;
-    private readonly GlyphSet glyphs;
-    private bool stale = true;
-    private bool loggedGrowth;
-    private Rl.Font font;
+    private readonly byte[]? fontData;
+    private readonly GlyphSet wanted;
+    private readonly Dictionary<int, Glyph> glyphs = new();
+    private readonly HashSet<int> pending = new();
+    private readonly List<GlyphPage> pages = new();
+    private readonly List<Rl.Texture2D> textures = new();
+    private bool failed;
 
     public FontAtlas(ResourceStore resources, LogBook log)
     {
         this.log = log;
-        file = resources.FindFile(FontPath);
+        var file = resources.FindFile(FontPath);
         IReadOnlySet<int>? coverage = null;
         if (file == null)
             log.Error($"The label font {FontPath} is missing; labels use the built-in Latin font.");
@@ -35,79 +45,182 @@ public sealed class FontAtlas : IDisposable
         {
             try
             {
-                coverage = FontCmap.Read(file);
+                fontData = File.ReadAllBytes(file);
+                coverage = FontCmap.Parse(fontData);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException)
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 log.Error($"The label font {file} cannot be read ({e.Message}); labels use the built-in Latin font.");
-                file = null;
+                fontData = null;
             }
         }
-        glyphs = new GlyphSet(coverage);
-        foreach (var lang in LanguageFiles(resources.Root))
-            glyphs.Add(File.ReadAllText(lang));
+        wanted = new GlyphSet(coverage);
+        foreach (var text in UpFront(resources.Root))
+            wanted.Add(text);
+        pending.UnionWith(wanted.ToArray());
     }
 
-    public Rl.Font Font
-    {
-        get
-        {
-            if (stale)
-                Load();
-            return font;
-        }
-    }
+    /// <summary>One glyph's sheet, its place there (without padding) and how it sits on the line, at <see cref="LoadSize"/>.</summary>
+    private readonly record struct Glyph(int Page, int X, int Y, int Width, int Height, int OffsetX, int OffsetY, float Advance);
 
-    /// <summary>Makes sure the text's characters are in the atlas, loading it again before the next draw if not.</summary>
+    /// <summary>Whether labels draw with the shipped font rather than raylib's built-in one.</summary>
+    public bool HasFont => fontData != null && !failed;
+
+    /// <summary>Characters asked for and not yet drawn into a sheet.</summary>
+    internal IReadOnlyCollection<int> Pending => pending;
+
+    /// <summary>Makes sure the text's characters will be in the atlas when it is measured or drawn.</summary>
     public void Require(string text)
     {
-        if (!glyphs.Add(text, log.Error))
+        if (!wanted.Add(text, log.Error))
             return;
-        stale = true;
-        if (!loggedGrowth)
-            log.Info($"The label font is loaded again for characters that were not in it (first: \"{Shorten(text)}\").");
-        loggedGrowth = true;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (wanted.Contains(rune.Value) && !glyphs.ContainsKey(rune.Value))
+                pending.Add(rune.Value);
+        }
     }
 
-    private void Load()
-    {
-        stale = false;
-        if (file == null)
-        {
-            font = GetFontDefault();
-            return;
-        }
-        if (font.Texture.Id != 0 && font.Texture.Id != GetFontDefault().Texture.Id)
-        {
-            // Text queued with the old atlas must reach the screen before its texture goes.
-            Rl.Rlgl.DrawRenderBatchActive();
-            UnloadFont(font);
-        }
-        var codePoints = glyphs.ToArray();
-        font = LoadFontEx(file, LoadSize, codePoints, codePoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
-        {
-            log.Error($"The label font {file} could not be loaded; labels use the built-in Latin font.");
-            font = GetFontDefault();
-            return;
-        }
-        // Small labels are drawn far below the atlas size; mipmaps keep them from shimmering.
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
-    }
-
-    private static IEnumerable<string> LanguageFiles(string? root)
+    /// <summary>Every text the game is known to show: the language table (all its files) and the briefings.</summary>
+    private static IEnumerable<string> UpFront(string? root)
     {
         var my = root == null ? null : Path.Combine(root, "My");
-        return my != null && Directory.Exists(my) ? Directory.EnumerateFiles(my, "lang*") : [];
+        if (my != null && Directory.Exists(my))
+        {
+            foreach (var lang in Directory.EnumerateFiles(my, "lang*"))
+                yield return File.ReadAllText(lang);
+        }
+        foreach (var briefing in TypeWriterEffect.AllTexts())
+            yield return briefing;
     }
 
-    private static string Shorten(string text) => text.Length <= 24 ? text : text[..24] + "…";
+    /// <summary>Draws the waiting characters into their sheet and makes that sheet's texture again.</summary>
+    private void Flush()
+    {
+        if (pending.Count == 0 || fontData == null || failed)
+            return;
+        var watch = Stopwatch.StartNew();
+        int added = pending.Count;
+        bool first = pages.Count == 0;
+        if (first)
+            pages.Add(new GlyphPage(FirstWidth, FirstHeight));
+        Rasterise(pending.Order().ToArray(), first);
+        pending.Clear();
+        Upload();
+        // The first fill is the start-up cost; later ones are rare and each is worth a line.
+        log.Info(FormattableString.Invariant(
+            $"label font: {added} glyph(s) added in {watch.Elapsed.TotalMilliseconds:F1} ms, {glyphs.Count} on {pages.Count} sheet(s), the first {FirstWidth} x {pages[0].Height}"));
+    }
+
+    private unsafe void Rasterise(int[] codePoints, bool first)
+    {
+        Rl.GlyphInfo* infos;
+        fixed (byte* data = fontData)
+        fixed (int* cps = codePoints)
+            infos = LoadFontData(data, fontData!.Length, LoadSize, cps, codePoints.Length, Rl.FontType.Default);
+        if (infos == null)
+        {
+            log.Error($"The label font could not draw {codePoints.Length} character(s); they show as '?'.");
+            foreach (var c in codePoints)
+                glyphs.TryAdd(c, default);
+            return;
+        }
+        try
+        {
+            for (int i = 0; i < codePoints.Length; i++)
+                Place(codePoints[i], infos[i], first);
+        }
+        finally
+        {
+            UnloadFontData(infos, codePoints.Length);
+        }
+    }
+
+    private unsafe void Place(int codePoint, in Rl.GlyphInfo info, bool first)
+    {
+        var image = info.Image;
+        int w = image.Data == null ? 0 : image.Width, h = image.Data == null ? 0 : image.Height;
+        float advance = info.AdvanceX > 0 ? info.AdvanceX : w + info.OffsetX;
+        // A blank glyph with no advance of its own (the ideographic space) takes about a Chinese character's width.
+        if (advance <= 0f)
+            advance = codePoint >= 0x2E80 ? LoadSize * 0.7f : LoadSize / 4f;
+        if (w == 0 || h == 0)
+        {
+            glyphs[codePoint] = new Glyph(0, 0, 0, 0, 0, info.OffsetX, info.OffsetY, advance);
+            return;
+        }
+        if (!Reserve(w + 2 * Padding, h + 2 * Padding, first, out int page, out int x, out int y))
+        {
+            log.Error($"The label font has no room left; '{char.ConvertFromUtf32(codePoint)}' shows as '?'.");
+            glyphs[codePoint] = default;
+            return;
+        }
+        x += Padding;
+        y += Padding;
+        pages[page].Put(x, y, w, h, new ReadOnlySpan<byte>(image.Data, w * h));
+        glyphs[codePoint] = new Glyph(page, x, y, w, h, info.OffsetX, info.OffsetY, advance);
+    }
+
+    /// <summary>Room on the first sheet while it is being filled at start (it grows taller if need be), afterwards on a small late sheet.</summary>
+    private bool Reserve(int w, int h, bool first, out int page, out int x, out int y)
+    {
+        if (first)
+        {
+            page = 0;
+            while (!pages[0].Packer.TryPlace(w, h, out x, out y))
+            {
+                if (pages[0].Height >= MaxFirstHeight)
+                    return false;
+                pages[0].Grow();
+            }
+            return true;
+        }
+        page = pages.Count - 1;
+        if (page > 0 && pages[page].Packer.TryPlace(w, h, out x, out y))
+            return true;
+        pages.Add(new GlyphPage(LateSize, LateSize));
+        page = pages.Count - 1;
+        return pages[page].Packer.TryPlace(w, h, out x, out y);
+    }
+
+    /// <summary>Makes the texture of every changed sheet anew, with its mipmaps, instead of changing a texture in use.</summary>
+    private unsafe void Upload()
+    {
+        for (int i = 0; i < pages.Count; i++)
+        {
+            var page = pages[i];
+            if (!page.Changed)
+                continue;
+            page.Changed = false;
+            var all = GlyphPage.WithMipmaps(page.Pixels, page.Width, page.Height, out int levels);
+            uint id;
+            fixed (byte* data = all)
+                id = Rl.Rlgl.LoadTexture(data, page.Width, page.Height, Rl.PixelFormat.UncompressedGrayAlpha, levels);
+            if (id == 0)
+            {
+                log.Error("The label font could not be put on the GPU; labels use the built-in Latin font.");
+                failed = true;
+                return;
+            }
+            var texture = new Rl.Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha };
+            // Small labels are drawn far below the atlas size; the mipmaps keep them from shimmering.
+            SetTextureFilter(texture, Rl.TextureFilter.Trilinear);
+            if (i < textures.Count)
+            {
+                // Text queued with the old texture must reach the screen before it goes.
+                Rl.Rlgl.DrawRenderBatchActive();
+                UnloadTexture(textures[i]);
+                textures[i] = texture;
+            }
+            else
+                textures.Add(texture);
+        }
+    }
 
     public void Dispose()
     {
-        if (font.Texture.Id != 0 && file != null && font.Texture.Id != GetFontDefault().Texture.Id)
-            UnloadFont(font);
-        font = default;
+        foreach (var texture in textures)
+            UnloadTexture(texture);
+        textures.Clear();
     }
 }

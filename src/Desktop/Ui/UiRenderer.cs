@@ -1,7 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using FarmSeason.Desktop.Render;
 using FarmSeason.Engine;
-using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
 namespace FarmSeason.Desktop.Ui;
@@ -20,8 +20,12 @@ public sealed class UiRenderer : IDisposable
         this.fonts = fonts;
     }
 
+    /// <summary>Time the last frame spent laying out and drawing labels, the font's new glyphs included.</summary>
+    public double TextMilliseconds { get; private set; }
+
     public void Draw(Runtime runtime, Vector2 screen)
     {
+        long textTicks = 0;
         UiDrawList.Build(runtime, screen, items);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
@@ -36,12 +40,15 @@ public sealed class UiRenderer : IDisposable
                     DrawImage(image, item.Quad, tint);
                     break;
                 case Label label:
+                    long start = Stopwatch.GetTimestamp();
                     DrawLabel(label, item, tint);
+                    textTicks += Stopwatch.GetTimestamp() - start;
                     break;
             }
         }
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableBackfaceCulling();
+        TextMilliseconds = textTicks * 1000.0 / Stopwatch.Frequency;
     }
 
     /// <summary>The state tint of the button that drives this graphic: one on its object, or one up the tree that names it as its target.</summary>
@@ -84,14 +91,13 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(label.Text))
             return;
         fonts.Require(label.Text);
-        var font = fonts.Font;
         float size = label.FontSize * item.PixelsPerUnit;
         if (size < 1f)
             return;
         float spacing = size / 40f;
         var quad = item.Quad;
         float width = quad.Width, height = quad.Height;
-        float Measure(string s) => MeasureTextEx(font, s, size, spacing).X;
+        float Measure(string s) => fonts.Measure(s, size, spacing);
         var lines = TextLayout.Lines(label.Text, width, label.HorizontalOverflow == HorizontalOverflow.Wrap, Measure);
         float lineHeight = size * label.LineSpacing;
         float blockHeight = lineHeight * (lines.Count - 1) + size;
@@ -105,9 +111,9 @@ public sealed class UiRenderer : IDisposable
             float x = (width - Measure(lines[i])) * label.HorizontalFraction;
             // Drawn about the rectangle's top-left corner so that a turned label turns with it.
             var origin = new Vector2(-x, -y);
-            DrawTextPro(font, lines[i], quad.TopLeft, origin, quad.RotationDegrees, size, spacing, color);
+            fonts.Draw(lines[i], quad.TopLeft, origin, quad.RotationDegrees, size, spacing, color);
             if (label.Bold)
-                DrawTextPro(font, lines[i], quad.TopLeft, origin - new Vector2(MathF.Max(1f, size / 32f), 0f), quad.RotationDegrees, size, spacing, color);
+                fonts.Draw(lines[i], quad.TopLeft, origin - new Vector2(MathF.Max(1f, size / 32f), 0f), quad.RotationDegrees, size, spacing, color);
         }
     }
 

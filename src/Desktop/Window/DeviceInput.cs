@@ -6,18 +6,16 @@ using Rl = Raylib_cs;
 namespace FarmSeason.Desktop.Window;
 
 /// <summary>
-/// Feeds the devices into the runtime's input state before each frame: keyboard and pad
-/// buttons become game keys, the mouse is the pointer, the left stick and the arrow keys give
-/// the "Horizontal" and "Vertical" axes. One input path: the game reads only these.
+/// Feeds the devices into the runtime's input state before each frame: keyboard keys become game
+/// keys, pad buttons the game's pad buttons, the mouse is the pointer, the left stick gives the
+/// "Horizontal" and "Vertical" axes. One input path: the game reads only these, through its
+/// table of named actions.
 /// </summary>
 public sealed class DeviceInput
 {
     /// <summary>Stick travel ignored around the centre, where worn pads rest.</summary>
     public const float DeadZone = 0.2f;
 
-    public const float StickKeyThreshold = 0.5f;
-
-    private readonly bool[] padHeld = new bool[(int)Key.F12 + 1];
     private readonly bool[] keyHeld = new bool[(int)Key.F12 + 1];
     private bool focused = true;
 
@@ -30,7 +28,6 @@ public sealed class DeviceInput
         if (focused && !nowFocused)
         {
             input.ReleaseAll();
-            Array.Clear(padHeld);
         }
         focused = nowFocused;
         Array.Clear(keyHeld);
@@ -49,20 +46,15 @@ public sealed class DeviceInput
         }
         bool pad = IsGamepadAvailable(0);
         float stickX = 0f, stickY = 0f;
-        foreach (var (device, key) in KeyMap.Gamepad)
-            padHeld[(int)key] = pad && IsGamepadButtonDown(0, device);
+        foreach (var (device, button) in KeyMap.Gamepad)
+            input.SetPad(button, pad && IsGamepadButtonDown(0, device));
         if (pad)
         {
             stickX = DeadZoned(GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftX));
             stickY = -DeadZoned(GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftY));
-            // A stick pushed well over also holds the arrow keys, for game code that reads keys only.
-            padHeld[(int)Key.Left] |= stickX < -StickKeyThreshold;
-            padHeld[(int)Key.Right] |= stickX > StickKeyThreshold;
-            padHeld[(int)Key.Down] |= stickY < -StickKeyThreshold;
-            padHeld[(int)Key.Up] |= stickY > StickKeyThreshold;
         }
         for (int k = 1; k < keyHeld.Length; k++)
-            input.SetKey((Key)k, keyHeld[k] || padHeld[k]);
+            input.SetKey((Key)k, keyHeld[k]);
         // A tap that went down and up between two frames still counts as a press.
         foreach (var key in tapped)
         {

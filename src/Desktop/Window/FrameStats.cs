@@ -38,5 +38,9 @@ public sealed class FrameStats
         }
     }
 
-    public string Summary() => FormattableString.Invariant($"frames {Count}, average fps {AverageFps:F1}, p95 frame ms {P95Milliseconds:F2}");
+    /// <summary>The longest frame in milliseconds; 0 before any frame.</summary>
+    public double MaxMilliseconds => frames.Count == 0 ? 0 : frames.Max() * 1000.0;
+
+    public string Summary() =>
+        FormattableString.Invariant($"frames {Count}, average fps {AverageFps:F1}, p95 frame ms {P95Milliseconds:F2}, max frame ms {MaxMilliseconds:F2}");
 }

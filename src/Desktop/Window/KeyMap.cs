@@ -3,7 +3,7 @@ using Rl = Raylib_cs;
 
 namespace FarmSeason.Desktop.Window;
 
-/// <summary>Which device button stands for which game key.</summary>
+/// <summary>Which device key stands for which game key, and which pad button for which of the game's pad buttons.</summary>
 public static class KeyMap
 {
     public static IReadOnlyList<(Rl.KeyboardKey Device, Key Game)> Keyboard { get; } = Build();
@@ -13,20 +13,25 @@ public static class KeyMap
     /// <summary>The game key of a keyboard key, or null for a key the game does not use.</summary>
     public static Key? FromDevice(Rl.KeyboardKey device) => ByDevice.TryGetValue(device, out var key) ? key : null;
 
-    /// <summary>Pad buttons press the same keys a player would use on the keyboard.</summary>
-    public static IReadOnlyList<(Rl.GamepadButton Device, Key Game)> Gamepad { get; } =
+    /// <summary>The pad's buttons by their place; the game's action table says what each does.</summary>
+    public static IReadOnlyList<(Rl.GamepadButton Device, PadButton Game)> Gamepad { get; } =
     [
-        (Rl.GamepadButton.LeftFaceUp, Key.Up),
-        (Rl.GamepadButton.LeftFaceDown, Key.Down),
-        (Rl.GamepadButton.LeftFaceLeft, Key.Left),
-        (Rl.GamepadButton.LeftFaceRight, Key.Right),
-        (Rl.GamepadButton.RightFaceDown, Key.Space),
-        (Rl.GamepadButton.RightFaceRight, Key.Escape),
-        (Rl.GamepadButton.RightFaceLeft, Key.E),
-        (Rl.GamepadButton.RightFaceUp, Key.Q),
-        (Rl.GamepadButton.MiddleRight, Key.Enter),
-        (Rl.GamepadButton.LeftTrigger1, Key.PageDown),
-        (Rl.GamepadButton.RightTrigger1, Key.PageUp),
+        (Rl.GamepadButton.LeftFaceUp, PadButton.DPadUp),
+        (Rl.GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (Rl.GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
+        (Rl.GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (Rl.GamepadButton.RightFaceDown, PadButton.South),
+        (Rl.GamepadButton.RightFaceRight, PadButton.East),
+        (Rl.GamepadButton.RightFaceLeft, PadButton.West),
+        (Rl.GamepadButton.RightFaceUp, PadButton.North),
+        (Rl.GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (Rl.GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (Rl.GamepadButton.LeftTrigger2, PadButton.LeftTrigger),
+        (Rl.GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (Rl.GamepadButton.MiddleRight, PadButton.Start),
+        (Rl.GamepadButton.MiddleLeft, PadButton.Back),
+        (Rl.GamepadButton.LeftThumb, PadButton.LeftStick),
+        (Rl.GamepadButton.RightThumb, PadButton.RightStick),
     ];
 
     private static List<(Rl.KeyboardKey, Key)> Build()

@@ -30,7 +30,7 @@ public sealed class Sequence
 {
     private readonly Stack<IEnumerator> stack = new();
     private int waitKind; // 0 next frame, 1 game time, 2 real time
-    private float resumeAt;
+    private double resumeAt;
     private int startedFrame;
 
     internal Sequence(Component owner, IEnumerator routine, string name)
@@ -57,8 +57,8 @@ public sealed class Sequence
     internal bool Ready(TimeState time) => waitKind switch
     {
         0 => time.FrameCount > startedFrame,
-        1 => time.Time >= resumeAt,
-        _ => time.UnscaledTime >= resumeAt,
+        1 => time.TimeExact >= resumeAt,
+        _ => time.UnscaledTimeExact >= resumeAt,
     };
 
     /// <summary>Runs the sequence up to its next wait.</summary>
@@ -100,11 +100,11 @@ public sealed class Sequence
                     continue;
                 case Wait.GameTimeWait w:
                     waitKind = 1;
-                    resumeAt = time.Time + w.Duration;
+                    resumeAt = time.TimeExact + w.Duration;
                     break;
                 case Wait.RealTimeWait w:
                     waitKind = 2;
-                    resumeAt = time.UnscaledTime + w.Duration;
+                    resumeAt = time.UnscaledTimeExact + w.Duration;
                     break;
                 default:
                     waitKind = 0;

@@ -26,10 +26,15 @@ public sealed class TimeState
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled game time since the runtime started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)TimeExact;
 
     /// <summary>Real time since the runtime started, at the start of this frame.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)UnscaledTimeExact;
+
+    // Summed in double: a float sum of frame steps drifts, and a wait of six frames' length would end a frame late.
+    internal double TimeExact { get; private set; }
+
+    internal double UnscaledTimeExact { get; private set; }
 
     public int FrameCount { get; private set; }
 
@@ -43,8 +48,8 @@ public sealed class TimeState
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         FrameDeltaTime = realDelta * timeScale;
-        UnscaledTime += realDelta;
-        Time += FrameDeltaTime;
+        UnscaledTimeExact += realDelta;
+        TimeExact += FrameDeltaTime;
     }
 }
 

@@ -14,6 +14,16 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
 
+/// <summary>Buttons of a game pad, by their place on the pad (South is the bottom face button, A on most pads).</summary>
+public enum PadButton
+{
+    None,
+    South, East, West, North,
+    DPadUp, DPadDown, DPadLeft, DPadRight,
+    LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
+    Start, Back, LeftStick, RightStick,
+}
+
 public enum PointerButton
 {
     Left,
@@ -22,7 +32,7 @@ public enum PointerButton
 }
 
 /// <summary>
-/// The state of keys and the pointer for one frame. The head (or a test) reports presses and
+/// The state of keys, pad buttons and the pointer for one frame. The head (or a test) reports presses and
 /// releases before the frame runs; "went down" and "went up" hold for that frame only, and a
 /// press and release within one frame report both.
 /// </summary>
@@ -32,6 +42,10 @@ public sealed class InputState
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
+    private const int PadCount = (int)PadButton.RightStick + 1;
+    private readonly bool[] padHeld = new bool[PadCount];
+    private readonly bool[] padDown = new bool[PadCount];
+    private readonly bool[] padUp = new bool[PadCount];
     private readonly bool[] pointerHeld = new bool[3];
     private readonly bool[] pointerDown = new bool[3];
     private readonly bool[] pointerUp = new bool[3];
@@ -72,6 +86,32 @@ public sealed class InputState
             Release(key);
     }
 
+    public void PressPad(PadButton button)
+    {
+        int b = (int)button;
+        if (button == PadButton.None || padHeld[b])
+            return;
+        padHeld[b] = true;
+        padDown[b] = true;
+    }
+
+    public void ReleasePad(PadButton button)
+    {
+        int b = (int)button;
+        if (!padHeld[b])
+            return;
+        padHeld[b] = false;
+        padUp[b] = true;
+    }
+
+    public void SetPad(PadButton button, bool isDown)
+    {
+        if (isDown)
+            PressPad(button);
+        else
+            ReleasePad(button);
+    }
+
     public void PressPointer(PointerButton button)
     {
         int b = (int)button;
@@ -101,6 +141,12 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => up[(int)key];
 
+    public bool GetPad(PadButton button) => padHeld[(int)button];
+
+    public bool GetPadDown(PadButton button) => padDown[(int)button];
+
+    public bool GetPadUp(PadButton button) => padUp[(int)button];
+
     public bool GetPointer(PointerButton button) => pointerHeld[(int)button];
 
     public bool GetPointerDown(PointerButton button) => pointerDown[(int)button];
@@ -112,6 +158,8 @@ public sealed class InputState
     {
         for (int k = 0; k < KeyCount; k++)
             Release((Key)k);
+        for (int b = 0; b < PadCount; b++)
+            ReleasePad((PadButton)b);
         for (int b = 0; b < 3; b++)
             ReleasePointer((PointerButton)b);
     }
@@ -120,6 +168,8 @@ public sealed class InputState
     {
         Array.Clear(down);
         Array.Clear(up);
+        Array.Clear(padDown);
+        Array.Clear(padUp);
         Array.Clear(pointerDown);
         Array.Clear(pointerUp);
         AnyKeyDown = false;
@@ -136,6 +186,12 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static bool GetPad(PadButton button) => State.GetPad(button);
+
+    public static bool GetPadDown(PadButton button) => State.GetPadDown(button);
+
+    public static bool GetPadUp(PadButton button) => State.GetPadUp(button);
 
     public static bool GetPointer(PointerButton button) => State.GetPointer(button);
 

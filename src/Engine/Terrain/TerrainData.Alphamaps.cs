@@ -43,13 +43,16 @@ public sealed partial class TerrainData
         }
     }
 
+    /// <summary>One layer by its index, without copying the list as <see cref="TerrainLayers"/> does, for the head's per-cell work.</summary>
+    public TerrainLayer GetLayer(int index) => layers[Math.Clamp(index, 0, layers.Length - 1)];
+
     /// <summary>Every weight in row order: index (row · AlphamapWidth + column) · AlphamapLayers + layer.</summary>
     public ReadOnlySpan<float> AlphamapData => weights;
 
-    /// <summary>Grows with every write of weights.</summary>
+    /// <summary>Grows with every write that changes weights.</summary>
     public int AlphamapVersion { get; private set; }
 
-    /// <summary>The cells written since the head last took them; empty when nothing changed.</summary>
+    /// <summary>The cells changed since the head last took them; empty when nothing changed.</summary>
     public RectInt DirtyRegion => dirty;
 
     /// <summary>Starts over with a grid of the given size, all layer 0.</summary>
@@ -99,16 +102,29 @@ public sealed partial class TerrainData
         var clip = Clip(new RectInt(x, y, map.GetLength(1), map.GetLength(0)), AlphamapGrid, "SetAlphamaps");
         if (clip.IsEmpty)
             return;
+        // Only the cells whose weights change go to the head: a painter standing still writes the
+        // same cell every frame, and that must not cost an upload every frame.
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
         for (int row = clip.Y; row < clip.YMax; row++)
         {
             for (int col = clip.X; col < clip.XMax; col++)
             {
                 int at = (row * AlphamapWidth + col) * n;
+                bool changed = false;
                 for (int l = 0; l < n; l++)
-                    weights[at + l] = map[row - y, col - x, l];
+                {
+                    float w = map[row - y, col - x, l];
+                    changed |= !weights[at + l].Equals(w);
+                    weights[at + l] = w;
+                }
+                if (!changed)
+                    continue;
+                (x0, y0) = (Math.Min(x0, col), Math.Min(y0, row));
+                (x1, y1) = (Math.Max(x1, col), Math.Max(y1, row));
             }
         }
-        MarkDirty(clip);
+        if (x1 >= 0)
+            MarkDirty(new RectInt(x0, y0, x1 - x0 + 1, y1 - y0 + 1));
     }
 
     /// <summary>The weight of one layer in one cell; 0 off the grid.</summary>
@@ -125,10 +141,17 @@ public sealed partial class TerrainData
             Report($"DominantLayer asked for cell ({x}, {y}) outside the {AlphamapWidth} x {AlphamapHeight} alphamap of terrain '{Name}'.");
             return 0;
         }
-        int n = layers.Length, at = (y * AlphamapWidth + x) * n, best = 0;
-        for (int l = 1; l < n; l++)
+        int n = layers.Length;
+        return HeaviestLayer(weights.AsSpan((y * AlphamapWidth + x) * n, n));
+    }
+
+    /// <summary>The index of the greatest of one cell's weights, the lowest on a tie.</summary>
+    public static int HeaviestLayer(ReadOnlySpan<float> cell)
+    {
+        int best = 0;
+        for (int l = 1; l < cell.Length; l++)
         {
-            if (weights[at + l] > weights[at + best])
+            if (cell[l] > cell[best])
                 best = l;
         }
         return best;

@@ -26,12 +26,20 @@ public sealed class Canvas : Component
         set => matchWidthOrHeight = float.IsNaN(value) ? 0.5f : MathUtil.Clamp01(value);
     }
 
+    /// <summary>
+    /// Scales so that the whole reference rectangle fits the window, whatever its shape, instead of
+    /// blending width and height: for layouts that fill the reference and must never be cut.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Pixels per canvas unit for a window of this size.</summary>
     public float ScaleFor(Vector2 screen)
     {
         var reference = ReferenceResolution;
         if (!(screen.X > 0f && screen.Y > 0f && reference.X > 0f && reference.Y > 0f))
             return 1f;
+        if (ShrinkToFit)
+            return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
         // Blending in log space keeps the canvas's area steady when the window's shape changes.
         float logWidth = MathF.Log2(screen.X / reference.X);
         float logHeight = MathF.Log2(screen.Y / reference.Y);

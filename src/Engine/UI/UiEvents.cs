@@ -134,6 +134,9 @@ public sealed class UiEvents
         return true;
     }
 
+    /// <summary>Whether a touch on the control's centre would land on it: shown, interactable and not covered.</summary>
+    public bool Reachable(GameObject control) => TouchReceiver(control, out _) != null;
+
     private GameObject? TouchReceiver(GameObject control, out PointerEventData? data)
     {
         data = null;

@@ -8,10 +8,12 @@ namespace FarmSeason.Game.Autopilot;
 public static class LevelRoutes
 {
     /// <summary>The levels that have a route, for the tests' table.</summary>
-    public static readonly int[] Playable = [];
+    public static readonly int[] Playable = [9, 11];
 
     public static Route? For(int level, bool rice) => level switch
     {
+        9 => Routes.Level9.Build(rice),
+        11 => Routes.Level11.Build(rice),
         _ => null,
     };
 }

@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Host;
 
@@ -20,7 +21,7 @@ public sealed class RewardNode : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Delete))
+        if (GameActions.EraseProgress.WentDown())
         {
             if (ConfirmPanel == null)
                 Log.Error("Delete pressed, but there is no confirmation panel: nothing was erased.");

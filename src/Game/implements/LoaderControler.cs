@@ -4,8 +4,10 @@ namespace FarmSeason.Game.Implements;
 
 /// <summary>
 /// The loader controls. <see cref="bacut"/> is the one control state that the loader, the
-/// ploughs and the level flow read: 0 still, 1 arm down and bucket up, -1 arm up and bucket
-/// down, 2 bucket down, -2 bucket up. It is latched until the next control handler.
+/// ploughs and the level flow read: 0 still, 1 arm up (the front plough goes down), -1 arm down
+/// (the front plough goes up), 2 bucket up (the rear implement goes down), -2 bucket down (the
+/// rear implement goes up). It is latched until the next control handler; hold buttons call
+/// <see cref="garbeg"/> when they are let go.
 /// </summary>
 public sealed partial class LoaderControler : Component
 {
@@ -22,8 +24,8 @@ public sealed partial class LoaderControler : Component
 
     public void BlaitUp()
     {
-        bacut = 2;
         handupleft?.SetActive(false);
+        bacut = 2;
     }
 
     public void BlaitDown() => bacut = -2;

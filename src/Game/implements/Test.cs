@@ -1,11 +1,13 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Implements;
 
 /// <summary>
-/// The keyboard on the driving buttons: W, S, A and D hold Forward, Back, Left and Right and their
-/// twins on the second canvas, so keys drive through the same buttons as the screen.
+/// The keyboard and the pad on the driving buttons: the throttle, brake and steering actions (W, S,
+/// A and D) hold Forward, Back, Left and Right and their twins on the second canvas, so keys drive
+/// through the same buttons as the screen.
 /// </summary>
 public sealed class Test : Component
 {
@@ -13,19 +15,19 @@ public sealed class Test : Component
 
     protected override void Update()
     {
-        Apply(Key.W, Forward, Forward_2);
-        Apply(Key.S, Back, Back_2);
-        Apply(Key.A, Left, Left_2);
-        Apply(Key.D, Right, Right_2);
+        Apply(GameActions.Throttle, Forward, Forward_2);
+        Apply(GameActions.Brake, Back, Back_2);
+        Apply(GameActions.SteerLeft, Left, Left_2);
+        Apply(GameActions.SteerRight, Right, Right_2);
     }
 
     // A key tapped within one frame went down and up: it counts as down and stays held until its next release.
-    private static void Apply(Key key, VehicleInputButton? first, VehicleInputButton? second)
+    private static void Apply(GameAction action, VehicleInputButton? first, VehicleInputButton? second)
     {
         bool pressing;
-        if (Input.GetKeyDown(key))
+        if (action.WentDown())
             pressing = true;
-        else if (Input.GetKeyUp(key))
+        else if (action.WentUp())
             pressing = false;
         else
             return;

@@ -1,15 +1,16 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Level;
 
-/// <summary>The desktop's Esc key on the pause panel: it pauses a running level and resumes a paused one.</summary>
+/// <summary>The pause action (Esc, the pad's Start) on the pause panel: it pauses a running level and resumes a paused one.</summary>
 public sealed class EscPause : Component
 {
     public Gameplay? game;
 
     protected override void Update()
     {
-        if (game == null || !Input.GetKeyDown(Key.Escape))
+        if (game == null || !GameActions.Pause.WentDown())
             return;
         if (Shown(game.Paused))
             game.Resume();

@@ -14,8 +14,12 @@ public sealed partial class Gameplay
 
     private Action? unlockCallback;
 
+    /// <summary>Whether this run has shown its completion panel; the scene's next start begins a new run.</summary>
+    private bool levelCompleted;
+
     public void Complete()
     {
+        levelCompleted = true;
         if (ManuController.count == 13)
         {
             Off(NextLevelButton, NextLevelMoreButton);
@@ -53,9 +57,16 @@ public sealed partial class Gameplay
     public void Resume()
     {
         Time.TimeScale = 1f;
-        On(DrvCanvas);
+        ShowDrivingControls();
         Off(Completed, Failed, Paused);
         Constant.instance?.changeState(4);
+    }
+
+    /// <summary>The rain level has nothing to drive: its driving controls stay hidden, after the briefing and after a pause alike.</summary>
+    private void ShowDrivingControls()
+    {
+        if (ManuController.count != 9)
+            On(DrvCanvas);
     }
 
     /// <summary>Completing level k opens level k + 1 of wheat, and of rice as well in the rice chain.</summary>

@@ -13,17 +13,15 @@ public sealed partial class Gameplay
     /// <summary>How much the crop load grows each frame while it fills; per frame, as the load timings assume 60 frames per second.</summary>
     private static readonly Vector3 LoadGrowthPerFrame = new(0f, 0f, 0.001f);
 
+    /// <summary>How many crops the log last named; -1 before the first count.</summary>
+    private int loggedCrops = -1;
+
     protected override void Update()
     {
         Player = GameObject.FindWithTag(Tags.Player);
 
         if (ManuController.count == 11)
-        {
-            Wheats = GameObject.FindGameObjectsWithTag("Wheat").ToArray();
-            Log.Info("Wheats: " + string.Join(", ", Wheats.Select(w => w.Name)));
-            if (Wheats.Length == 0)
-                CompleteCheck = true;
-        }
+            CountCrops();
 
         if (wheatcheck)
         {
@@ -86,11 +84,16 @@ public sealed partial class Gameplay
         }
 
         // Completion before failure: a frame with both ends on the failure panel, the key still written.
+        // A run completes once: a writer that goes on raising the request (the empty field, the empty
+        // dung bar) must not show the panel, tell the host and store the key again in every frame.
         if (CompleteCheck)
         {
-            Complete();
             CompleteCheck = false;
-            RefreshLevel();
+            if (!levelCompleted)
+            {
+                Complete();
+                RefreshLevel();
+            }
         }
 
         if (Failcheck)
@@ -98,6 +101,19 @@ public sealed partial class Gameplay
             Fail();
             Failcheck = false;
         }
+    }
+
+    /// <summary>The harvest level is done when no crop is left standing; the list goes to the log when it changes.</summary>
+    private void CountCrops()
+    {
+        Wheats = GameObject.FindGameObjectsWithTag(Tags.Wheat).ToArray();
+        if (Wheats.Length != loggedCrops)
+        {
+            Log.Info($"Wheats: {Wheats.Length}");
+            loggedCrops = Wheats.Length;
+        }
+        if (Wheats.Length == 0)
+            CompleteCheck = true;
     }
 
     private static void Grow(GameObject? load)
@@ -108,9 +124,12 @@ public sealed partial class Gameplay
 
     // ---- guidance sequences ----
 
+    /// <summary>Game seconds the briefing stays up before its OK button shows.</summary>
+    public const float BriefingSeconds = 10f;
+
     public IEnumerator writer()
     {
-        yield return Wait.Seconds(10f);
+        yield return Wait.Seconds(BriefingSeconds);
         Okbtn?.SetActive(true);
     }
 
@@ -146,8 +165,7 @@ public sealed partial class Gameplay
     public void Okwriter()
     {
         textwriter?.SetActive(false);
-        if (ManuController.count != 9)
-            DrvCanvas?.SetActive(true);
+        ShowDrivingControls();
         (ManuController.rice ? Rice : Wheat)?.SetActive(true);
         wheatcheck = true;
         if (ManuController.count == 12)

@@ -1,5 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Scenes.Ui;
 
 namespace FarmSeason.Game.Scenes;
 
@@ -35,6 +36,7 @@ public static class GameBoot
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(GameplayScene.Name, GameplayScene.Build);
         scenes.LoadImmediately(HealthScene.Name);
+        KeyHelpPanel.Build();
         Health.Initialize(runtime);
     }
 }

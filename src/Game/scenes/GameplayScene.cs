@@ -1,5 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Scenes.World;
@@ -32,6 +33,8 @@ public static class GameplayScene
 
         // The player's controls, guidance, messages and outcome panels.
         LevelUi.Build(game);
+        // Every control of the level, whichever canvas holds it, answers to its key and pad button as to a finger.
+        ActionButtons.Bind([.. scene.RootObjects.Select(o => o.Transform)]);
 
         if (Pilot.PlayEveryLevel)
             new GameObject("Autopilot").AddComponent<Pilot>().continueToNextLevel = true;

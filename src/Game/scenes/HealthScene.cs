@@ -26,11 +26,11 @@ public static class HealthScene
 
         var canvas = UiKit.Canvas("Canvas");
         var panel = UiKit.Panel(canvas.Transform, "health", Palette.Calm);
-        UiKit.Label(panel.Transform, "健康游戏忠告", 56, new Vector2(0, 190), new Vector2(900, 90), Palette.Title, name: "Title");
+        UiKit.Label(panel.Transform, "健康游戏忠告", 56, new Vector2(0, 190), new Vector2(900, 90), Palette.Title, name: "Title").Localized("health.title");
         for (int i = 0; i < Advice.Length; i++)
         {
             UiKit.Label(panel.Transform, Advice[i], 36, new Vector2(0, 70 - i * 70), new Vector2(900, 60), Palette.Text,
-                name: "Advice" + (i + 1));
+                name: "Advice" + (i + 1)).Localized("health.advice" + (i + 1));
         }
 
         var health = new GameObject("Health").AddComponent<Health>();

@@ -22,14 +22,14 @@ public static partial class MenuScene
     /// A crop's list of thirteen levels. Both lists call level1 … level13: which crop they
     /// belong to was settled on the stage panel.
     /// </summary>
-    private static GameObject LevelList(Transform ui, ManuController menu, string name, string title)
+    private static GameObject LevelList(Transform ui, ManuController menu, string name, string title, string titleKey)
     {
         var panel = UiKit.Group(ui, name).Transform;
         var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(1100, 660)).Transform;
-        UiKit.Label(card, title, 44, new Vector2(0, 280), new Vector2(600, 64), Palette.Title, name: "Title");
+        UiKit.Label(card, title, 44, new Vector2(0, 280), new Vector2(600, 64), Palette.Title, name: "Title").Localized(titleKey);
         for (int i = 0; i < LevelTasks.Length; i++)
             LevelButton(card, menu, i + 1, CellCentre(i));
-        UiKit.Button(card, "返回", new Vector2(0, -275), BackButton, Palette.ButtonQuiet).Calls(menu, nameof(ManuController.stages));
+        UiKit.Button(card, "返回", new Vector2(0, -275), BackButton, Palette.ButtonQuiet).Localized("common.back").Calls(menu, nameof(ManuController.stages));
         return panel.GameObject;
     }
 
@@ -50,6 +50,6 @@ public static partial class MenuScene
         var number = button.GetComponentInChildren<Label>()!.GetComponent<RectTransform>()!;
         UiKit.Place(number, new Vector2(0, 22), new Vector2(LevelButtonSize.X, 56));
         UiKit.Label(button.Transform, LevelTasks[level - 1], 24, new Vector2(0, -30), new Vector2(LevelButtonSize.X - 10, 34),
-            Palette.TextOnButton, name: "Task");
+            Palette.TextOnButton, name: "Task").Localized("levels.task" + level);
     }
 }

@@ -41,8 +41,8 @@ public static class DashboardBuilder
     {
         var slot = Shape("Gear", parent, SpriteArt.RoundedRect(32, 96, 14f), Panel, new Vector2(100f, 85f), new Vector2(60f, 150f));
         var control = slot.GameObject.AddComponent<GearControl>();
-        GearButton("D", slot.Transform, control, nameof(GearControl.Drive), control.forwardPosition);
-        GearButton("R", slot.Transform, control, nameof(GearControl.Reverse), control.reversePosition);
+        control.driveLetter = GearButton("D", slot.Transform, control, nameof(GearControl.Drive), control.forwardPosition);
+        control.reverseLetter = GearButton("R", slot.Transform, control, nameof(GearControl.Reverse), control.reversePosition);
         var knob = Shape("Knob", slot.Transform, SpriteArt.Circle(48), Knob, control.forwardPosition, new Vector2(40f, 40f));
         // The knob shows the position; the letters under it take the clicks.
         knob.GameObject.GetComponent<Image>()!.RaycastTarget = false;
@@ -52,11 +52,12 @@ public static class DashboardBuilder
         return control;
     }
 
-    private static void GearButton(string letter, Transform parent, GearControl control, string operation, Vector2 at)
+    private static GameObject GearButton(string letter, Transform parent, GearControl control, string operation, Vector2 at)
     {
         var rect = Shape(letter, parent, SpriteArt.Circle(48), new Color(1f, 1f, 1f, 0.15f), at, new Vector2(48f, 48f));
         rect.GameObject.AddComponent<Button>().Bind(control, operation);
         Text("Letter", rect.Transform, letter, 22, Vector2.Zero, new Vector2(48f, 48f)).Color = Rim;
+        return rect.GameObject;
     }
 
     private static RectTransform Shape(string name, Transform parent, Sprite sprite, Color color, Vector2 at, Vector2 size) =>

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Vehicles;
 
@@ -60,7 +61,7 @@ public sealed class DrivingInput : Component
     // The keys lean every frame, whether or not a machine asks that frame.
     protected override void Update()
     {
-        float keys = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
+        float keys = (GameActions.TiltRight.Held() ? 1f : 0f) - (GameActions.TiltLeft.Held() ? 1f : 0f);
         keyTilt = MathUtil.MoveTowards(keyTilt, keys, Time.DeltaTime / MathF.Max(0.01f, keyTiltSeconds));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Implements;
 
 namespace FarmSeason.Game.Vehicles;
@@ -7,8 +8,9 @@ namespace FarmSeason.Game.Vehicles;
 /// <summary>
 /// The dashboard's gear lever with two positions, D and R. Moving it to R starts the change to
 /// reverse on every machine the player can control and, for each, sets the loader control state
-/// to 1; moving it to D starts the change to forward and leaves the loader state alone. The R
-/// key moves the lever too.
+/// to 1; moving it to D starts the change to forward and leaves the loader state alone. The gear
+/// action (R) taps the other letter of the lever, as a finger would, so it does nothing while the
+/// lever is covered.
 /// </summary>
 public sealed class GearControl : Component
 {
@@ -20,13 +22,21 @@ public sealed class GearControl : Component
 
     public Label? gearLabel;
 
+    /// <summary>The lever's two letters, which take the clicks.</summary>
+    public GameObject? driveLetter, reverseLetter;
+
     public bool IsReverse { get; private set; }
 
     protected override void Start() => Show();
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.R))
+        if (!GameActions.Gear.WentDown())
+            return;
+        var letter = IsReverse ? driveLetter : reverseLetter;
+        if (letter != null)
+            Runtime.Current.Ui.TouchTap(letter);
+        else
             Toggle();
     }
 

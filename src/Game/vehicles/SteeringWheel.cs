@@ -1,10 +1,12 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Vehicles;
 
 /// <summary>
 /// The on-screen steering wheel: dragged round with the pointer up to <see cref="MaxDegrees"/> either
-/// way, springing back to straight ahead when let go. Turning it clockwise steers right.
+/// way, springing back to straight ahead when let go. Turning it clockwise steers right. The
+/// steering actions (A and D, the pad's cross) turn it too while the pointer does not hold it.
 /// </summary>
 public sealed class SteeringWheel : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
@@ -12,6 +14,9 @@ public sealed class SteeringWheel : Component, IPointerDownHandler, IPointerUpHa
 
     /// <summary>Degrees per second at which the released wheel turns back.</summary>
     public float returnSpeed = 900f;
+
+    /// <summary>Degrees per second at which the steering keys turn the wheel.</summary>
+    public float keyTurnSpeed = 540f;
 
     private bool held;
     private float lastPointerAngle;
@@ -50,7 +55,16 @@ public sealed class SteeringWheel : Component, IPointerDownHandler, IPointerUpHa
 
     protected override void Update()
     {
-        if (held || Degrees == 0f)
+        if (held)
+            return;
+        float keys = (GameActions.SteerRight.Held() ? 1f : 0f) - (GameActions.SteerLeft.Held() ? 1f : 0f);
+        if (keys != 0f)
+        {
+            Degrees = Math.Clamp(Degrees - keys * keyTurnSpeed * Time.UnscaledDeltaTime, -MaxDegrees, MaxDegrees);
+            Show();
+            return;
+        }
+        if (Degrees == 0f)
             return;
         Degrees = MathUtil.MoveTowards(Degrees, 0f, returnSpeed * Time.UnscaledDeltaTime);
         Show();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Tasks;
 
@@ -69,7 +70,7 @@ public sealed partial class VehicleController : Component
         GoberCollect.check = SpeedKmh > 0f;
         bool controlled = IsControlled;
         var command = controlled ? DrivingInput.Sample() : DriveCommand.Hold;
-        if (controlled && Input.GetKeyDown(Key.T))
+        if (controlled && GameActions.Reset.WentDown())
             ResetUpright();
         Drive(command, Time.DeltaTime);
     }

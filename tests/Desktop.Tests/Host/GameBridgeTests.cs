@@ -1,6 +1,7 @@
 using FarmSeason.Desktop.Host;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Desktop.Tests.Host;
 
@@ -14,6 +15,7 @@ public class GameBridgeTests
         var rt = new Runtime(new RuntimeOptions { Host = host });
         host.Install(rt);
         Constant.instance = null;
+        LocalizationManager.Forget();
         new GameObject(DesktopHost.Receiver).AddComponent<RewardNode>();
         var bridge = new GameObject("Constant").AddComponent<Constant>();
         bridge.isTest = false;

@@ -1,5 +1,6 @@
 using FarmSeason.Desktop.Host;
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Desktop.Tests.Host;
 
@@ -22,6 +23,7 @@ public sealed class HostFixture : IDisposable
 
     public HostFixture(HostOptions? options = null, bool install = true)
     {
+        LocalizationManager.Forget();
         Host = new DesktopHost(options);
         Rt = new Runtime(new RuntimeOptions { Host = Host });
         Answers = new GameObject(DesktopHost.Receiver).AddComponent<AnswerLog>();

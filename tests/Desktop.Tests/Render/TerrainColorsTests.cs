@@ -17,6 +17,8 @@ public sealed class TerrainColorsTests : IDisposable
         paint[0, 0, 0] = 0.4f;
         paint[0, 0, 1] = 0.6f;
         data.SetAlphamaps(5, 2, paint);
+        // A painter's weight is its layer's number, above the 1 that the ground around holds.
+        data.SetAlphamaps(6, 3, new float[,,] { { { 1f, 2f } } });
         var area = new RectInt(4, 2, 3, 2);
         var rgba = new byte[area.Width * area.Height * 4];
 
@@ -24,6 +26,7 @@ public sealed class TerrainColorsTests : IDisposable
 
         int Red(int col, int row) => rgba[((row - area.Y) * area.Width + col - area.X) * 4];
         Assert.True(Red(5, 2) > 240, "the painted cell shows soil");
+        Assert.True(Red(6, 3) > 240, "the cell painted above 1 shows soil");
         Assert.True(Red(4, 2) < 16 && Red(6, 2) < 16 && Red(5, 3) < 16, "its neighbours stay grass");
         Assert.All(Enumerable.Range(0, area.Width * area.Height), i => Assert.Equal(255, rgba[i * 4 + 3]));
     }

@@ -15,6 +15,7 @@ public sealed class FrameStatsTests
         Assert.Equal(20, stats.Count);
         Assert.Equal(19.0, stats.P95Milliseconds, 3);
         Assert.Equal(20 / 0.210, stats.AverageFps, 3);
+        Assert.Equal(20.0, stats.MaxMilliseconds, 3);
     }
 
     [Fact]
@@ -22,7 +23,7 @@ public sealed class FrameStatsTests
     {
         var stats = new FrameStats();
 
-        Assert.Equal((0.0, 0.0), (stats.AverageFps, stats.P95Milliseconds));
+        Assert.Equal((0.0, 0.0, 0.0), (stats.AverageFps, stats.P95Milliseconds, stats.MaxMilliseconds));
         Assert.Contains("frames 0", stats.Summary());
     }
 }

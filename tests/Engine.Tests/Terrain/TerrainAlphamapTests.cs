@@ -108,6 +108,28 @@ public class TerrainAlphamapTests
     }
 
     [Fact]
+    public void OnlyCellsWhoseWeightsChangeAreMarked()
+    {
+        var data = MakeData();
+        data.SetAlphamaps(2, 2, Filled(1, 1, 3f));
+        data.TakeDirtyRegion(out _);
+        int version = data.AlphamapVersion;
+
+        data.SetAlphamaps(2, 2, Filled(1, 1, 3f));
+        Assert.False(data.TakeDirtyRegion(out _));
+        Assert.Equal(version, data.AlphamapVersion);
+
+        // A block over cells that already hold it changes only the new one.
+        var block = Filled(3, 3, 3f);
+        data.SetAlphamaps(1, 1, block);
+        data.TakeDirtyRegion(out _);
+        block[0, 2, Layers - 1] = 5f;
+        data.SetAlphamaps(1, 1, block);
+        Assert.True(data.TakeDirtyRegion(out var dirty));
+        Assert.Equal(new RectInt(3, 1, 1, 1), dirty);
+    }
+
+    [Fact]
     public void DominantLayerPicksTheHeaviestWeight()
     {
         using var rt = new Runtime();

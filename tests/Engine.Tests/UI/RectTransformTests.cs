@@ -74,6 +74,22 @@ public class RectTransformTests
         Assert.Equal(Format(quad), Format(new ScreenQuad(corners[0], corners[1], corners[2], corners[3])));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(640, 720, 0.5f)]
+    [InlineData(1000, 400, 0.5555556f)]
+    [InlineData(2560, 1080, 1.5f)]
+    public void AShrinkingCanvasKeepsTheWholeReferenceInTheWindow(int width, int height, float scale)
+    {
+        using var rt = new Runtime();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        canvas.ShrinkToFit = true;
+        var screen = new Vector2(width, height);
+        Assert.Equal(scale, canvas.ScaleFor(screen), 4);
+        var size = canvas.SizeFor(screen);
+        Assert.True(size.X >= 1279.9f && size.Y >= 719.9f, $"{size}");
+    }
+
     [Fact]
     public void SizeUnderStretchedAnchorsIsTheSpanPlusTheDeltaAndCanBeSet()
     {

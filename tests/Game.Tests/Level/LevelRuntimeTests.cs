@@ -156,7 +156,7 @@ public class LevelRuntimeTests
     }
 
     [Fact]
-    public void HarvestLevelCompletesOnceNoCropIsLeftAndKeepsCompleting()
+    public void HarvestLevelCompletesOnceNoCropIsLeftAndOnlyOnce()
     {
         GameObject? crop = null;
         using var f = new LevelFixture(11, scene: () => crop = new GameObject("Crop") { Tag = "Wheat" });
@@ -164,10 +164,12 @@ public class LevelRuntimeTests
         Assert.False(f.Active("Completed"));
         GameObject.Destroy(crop);
         f.Rt.Step(Frame); // the crop goes at the end of this frame
-        f.Rt.Step(Frame);
-        f.Rt.Step(Frame);
+        for (int i = 0; i < 30; i++)
+            f.Rt.Step(Frame);
         Assert.True(f.Active("Completed"));
-        Assert.Equal(2, f.States.Count(s => s == "3"));
+        // The empty field goes on asking, but the panel, the host and the key hear of it once.
+        Assert.Single(f.States, s => s == "3");
+        Assert.False(Gameplay.CompleteCheck);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class LevelTableTests
 {
     private static readonly string[] AllMachines =
     {
-        "Tractor", "TractorTroly", "FrontLoader", "PlayerSprayTroly", "Frontplug", "SeedTractor", "Spraytractor",
+        "Tractor", "TractorTroly", "FrontLoader", "PlayerSprayTroly", "SeedTractor", "Spraytractor",
         "TrolywithGober", "TrolywithSandBox", "Harvestor", "Troly2",
     };
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
-using FarmSeason.Game.Scenes.Levels;
+using FarmSeason.Game.Text;
 using FarmSeason.Game.Tests.Scenes;
 using FarmSeason.Game.Vehicles;
 
@@ -131,30 +131,18 @@ public class SceneDataTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void EveryBriefingFitsItsBox(bool rice)
-    {
-        for (int level = 0; level <= 14; level++)
-        {
-            var lines = LevelBriefing.Text(level, rice).Split('\n');
-            float width = lines.Max(line => line.Sum(c => c >= 0x2E80 ? 1f : 0.6f)) * LevelUi.BriefingFontSize;
-            float height = lines.Length * LevelUi.BriefingFontSize * 1.2f * 1.1f;
-            Assert.True(width <= LevelUi.BriefingTaskBox.X && height <= LevelUi.BriefingTaskBox.Y, $"level {level}: {width} x {height}");
-        }
-    }
-
-    [Theory]
-    [InlineData(5, false, "小麦种子")]
-    [InlineData(5, true, "水稻种子")]
-    [InlineData(12, true, "水稻装进拖车")]
-    [InlineData(1, true, "牛粪")]
-    public void TheBriefingNamesTheTaskOfLevelAndCrop(int level, bool rice, string expected)
+    [InlineData(5, false)]
+    [InlineData(12, true)]
+    public void TheBriefingPanelRevealsTheLevelsBriefing(int level, bool rice)
     {
         using var run = new LevelSceneRun(level, rice);
-        var task = run.Game.textwriter!.GetComponent<LevelBriefing>()!.task!;
+        var writer = run.Game.textwriter!.GetComponentInChildren<TypeWriterEffect>()!;
+        var expected = (rice ? TypeWriterEffect.Rice : TypeWriterEffect.Wheat)[level - 1].Chinese;
+        Assert.Equal(expected, writer.fullText);
+        run.Run.Run(1f);
+        var shown = writer.GetComponent<Label>()!.Text;
+        Assert.True(shown.Length > 3 && expected.StartsWith(shown, StringComparison.Ordinal), shown);
         Assert.True(run.Game.textwriter.ActiveSelf);
-        Assert.Contains(expected, task.Text.Replace("\n", ""));
         Assert.False(run.Game.Okbtn!.ActiveSelf);
     }
 }

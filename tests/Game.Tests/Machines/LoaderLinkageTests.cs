@@ -16,8 +16,8 @@ public class LoaderLinkageTests
     {
         using var rt = new Runtime();
         var loader = MachineCases.Build("FrontLoader", new Vector3(2f, 0f, 5f), 40f);
-        MachineCases.Find(loader, "Arm")!.Transform.LocalRotation = Rotations.Euler(arm, 0f, 0f);
-        MachineCases.Find(loader, "Bucket")!.Transform.LocalRotation = Rotations.Euler(bucket, 0f, 0f);
+        MachineCases.Find(loader, "Arm")!.Transform.LocalEulerAngles = new Vector3(0f, 90f, arm);
+        MachineCases.Find(loader, "Bucket")!.Transform.LocalEulerAngles = new Vector3(0f, 90f, bucket);
 
         foreach (var c in new[] { "A", "B", "C" })
         {

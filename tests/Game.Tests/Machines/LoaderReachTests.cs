@@ -24,8 +24,8 @@ public class LoaderReachTests
         var bedMiddle = MachineCases.Find(trolley, "TrolleyVolume")!.Transform.Position;
         var loader = MachineCases.Build("FrontLoader", new Vector3(-3.6f, 0f, bedMiddle.Z), 90f);
         var visits = MachineCases.Find(trolley, "TrolleyVolume")!.AddComponent<Visits>();
-        MachineCases.Find(loader, "Arm")!.Transform.LocalRotation = Rotations.Euler(arm, 0f, 0f);
-        MachineCases.Find(loader, "Bucket")!.Transform.LocalRotation = Rotations.Euler(bucket, 0f, 0f);
+        MachineCases.Find(loader, "Arm")!.Transform.LocalEulerAngles = new Vector3(0f, 90f, arm);
+        MachineCases.Find(loader, "Bucket")!.Transform.LocalEulerAngles = new Vector3(0f, 90f, bucket);
 
         rig.Run(1f);
 

@@ -18,7 +18,6 @@ internal static class MachineCases
         ["TractorTroly"] = FarmSeason.Game.Scenes.Machines.TractorTroly,
         ["FrontLoader"] = FarmSeason.Game.Scenes.Machines.FrontLoader,
         ["PlayerSprayTroly"] = FarmSeason.Game.Scenes.Machines.PlayerSprayTroly,
-        ["Frontplug"] = FarmSeason.Game.Scenes.Machines.Frontplug,
         ["SeedTractor"] = FarmSeason.Game.Scenes.Machines.SeedTractor,
         ["Spraytractor"] = FarmSeason.Game.Scenes.Machines.Spraytractor,
         ["TrolywithGober"] = FarmSeason.Game.Scenes.Machines.TrolywithGober,
@@ -29,12 +28,11 @@ internal static class MachineCases
 
     public static readonly Dictionary<string, string[]> Parts = new()
     {
-        ["Tractor"] = With("FrontBlade", "BladeVolume"),
+        ["Tractor"] = With("Frontplug", "FrontBlade", "BladeVolume", "Cultivator", "BackPlough", "Tine", "Crumbler"),
         ["TractorTroly"] = With(TrolleyParts, "trolygober"),
         ["FrontLoader"] = With("Arm", "Bucket", "BucketVolume", "rotater", "Goberdust",
             "kinm_1A", "kinm_2A", "kinm_1B", "kinm_2B", "kinm_1C", "kinm_2C"),
         ["PlayerSprayTroly"] = With(TrolleyParts, "Spinner", "SpinnerLeft", "SpinnerRight", "Goberdust"),
-        ["Frontplug"] = With("FrontPlough", "Tine"),
         ["SeedTractor"] = With("BackPlough", "Drill", "Hopper", "Coulter", "Depositer", "Seeds"),
         ["Spraytractor"] = With("Tank", "BoomLeft", "BoomRight", "Nozzle", "Spraypartical", "Spraypartical2", "Spraypartical3"),
         ["TrolywithGober"] = With(TrolleyParts, "trolygober"),

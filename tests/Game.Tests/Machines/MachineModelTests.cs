@@ -62,7 +62,8 @@ public class MachineModelTests
         Assert.All(root.GetComponentsInChildren<ParticleSystem>(includeInactive: true), p =>
         {
             Assert.False(p.EmissionEnabled, p.Name);
-            Assert.True(p.PlayOnAwake, p.Name);
+            // The loader starts its bucket's dust itself, with the first load tipped out.
+            Assert.True(p.PlayOnAwake != (machine == "FrontLoader"), p.Name);
         });
         var volumes = MachineCases.Tree(root).Where(o => o.Name.EndsWith("Volume", StringComparison.Ordinal)).ToArray();
         Assert.All(volumes, v => Assert.True(v.GetComponent<BoxCollider>()?.IsTrigger, v.Name));
@@ -99,13 +100,16 @@ public class MachineModelTests
         }
     }
 
-    /// <summary>The loader reads a load of 0.773 m or more as full: an empty trolley must measure below it, a loaded one above.</summary>
+    /// <summary>
+    /// The loader reads a load of 0.773 m or more as full: an empty trolley must measure below it, a loaded one above;
+    /// the bucket load above it, as it runs out of the tipped bucket only while it is that high.
+    /// </summary>
     [Theory]
     [InlineData("TractorTroly", "trolygober", false, false)]
     [InlineData("TrolywithGober", "trolygober", true, true)]
     [InlineData("Troly2", "Wheat", false, false)]
     [InlineData("Troly2", "Rice", false, false)]
-    [InlineData("FrontLoader", "rotater", false, false)]
+    [InlineData("FrontLoader", "rotater", false, true)]
     public void LoadsStartAsTheLevelsExpect(string machine, string load, bool active, bool full)
     {
         using var rt = new Runtime();

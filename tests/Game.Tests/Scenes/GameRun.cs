@@ -2,6 +2,7 @@ using System.Reflection;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Scenes;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Tests.Scenes;
 
@@ -17,6 +18,8 @@ internal sealed class GameRun : IDisposable
     public GameRun(string? channel = "none")
     {
         Constant.instance = null;
+        // A fresh run of the game: the language table is made again from the new store.
+        LocalizationManager.Forget();
         HostConfig.TestMode = false;
         if (channel != null)
             Host.Answers["getChannel"] = channel;

@@ -2,19 +2,26 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.World;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Tests.Scenes;
 
 public class KitTests
 {
     [Theory]
-    [InlineData(1, 3, "小麦 第3关")]
-    [InlineData(2, 13, "水稻 第13关")]
-    [InlineData(0, 1, "小麦 第1关")]
-    [InlineData(1, 0, "小麦 未选关卡")]
-    [InlineData(2, 14, "水稻 未选关卡")]
-    public void LevelCaptionNamesCropAndLevel(int chain, int level, string expected) =>
+    [InlineData("zh", 1, 3, "小麦 第3关")]
+    [InlineData("zh", 2, 13, "水稻 第13关")]
+    [InlineData("zh", 0, 1, "小麦 第1关")]
+    [InlineData("zh", 1, 0, "小麦 未选关卡")]
+    [InlineData("zh", 2, 14, "水稻 未选关卡")]
+    [InlineData("en", 2, 13, "Rice – Level 13")]
+    [InlineData("en", 1, 0, "Wheat – No Level")]
+    public void LevelCaptionNamesCropAndLevel(string lang, int chain, int level, string expected)
+    {
+        using var run = new GameRun(channel: null);
+        LocalizationManager.GetInstance().setLang(lang);
         Assert.Equal(expected, LevelCaption.Text(chain, level));
+    }
 
     /// <summary>A 20 m terrain of 10 x 10 cells centred on the origin: cell c spans x from -10 + 2c.</summary>
     [Theory]

@@ -4,7 +4,7 @@ using FarmSeason.Game.Menu;
 
 namespace FarmSeason.Game.Tests.Scenes;
 
-/// <summary>The menu must stay usable in any window shape: every shown button whole on screen, none over another.</summary>
+/// <summary>The menu must stay usable in any window shape: every shown button and label whole on screen, no button over another.</summary>
 public class LayoutTests
 {
     public static TheoryData<string, int, int> PanelsAndWindows()
@@ -12,7 +12,7 @@ public class LayoutTests
         var data = new TheoryData<string, int, int>();
         foreach (var panel in new[] { "Manupanel", "setting", "stages", "Levelswheat", "Levelsrice", "Exitpanels" })
         {
-            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080), (2560, 1080) })
+            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080), (2560, 1080), (640, 720), (1000, 400), (800, 450) })
                 data.Add(panel, w, h);
         }
         return data;
@@ -31,7 +31,14 @@ public class LayoutTests
         var boxes = run.AllButtons().Where(b => b.IsActiveAndEnabled)
             .Select(b => (b.Name, Quad: b.GetComponent<RectTransform>()!.ScreenCorners(screen))).ToList();
         Assert.NotEmpty(boxes);
-        foreach (var (name, q) in boxes)
+        var labels = new List<(string Name, ScreenQuad Quad)>();
+        run.Rt.Scenes.ActiveScene.ForEach(o =>
+        {
+            var label = o.GetComponent<Label>();
+            if (label != null && label.IsActiveAndEnabled && label.Text.Length > 0)
+                labels.Add((label.Text, o.GetComponent<RectTransform>()!.ScreenCorners(screen)));
+        });
+        foreach (var (name, q) in boxes.Concat(labels))
         {
             Assert.True(q.TopLeft.X >= 0 && q.TopLeft.Y >= 0 && q.BottomRight.X <= width && q.BottomRight.Y <= height,
                 $"'{name}' reaches off a {width} x {height} window: {q}");

@@ -19,6 +19,8 @@ public class LevelWorldTests : IClassFixture<WorldFixture>
             data.Add($"lane {lane}", MapPlaces.LaneX(lane) - half, MapPlaces.LaneSouthZ, MapPlaces.LaneX(lane) + half, MapPlaces.LaneNorthZ);
         foreach (var (x, z) in Slots())
             data.Add($"slot ({x}, {z})", x - 4f, z - 4f, x + 4f, z + 4f);
+        // Where the tractor and trolley come in and the loader works the heap.
+        data.Add("the farmyard's loading ground", 436f, 169f, 462f, 192f);
         return data;
     }
 
@@ -47,7 +49,7 @@ public class LevelWorldTests : IClassFixture<WorldFixture>
         Assert.Equal(SeasonGround.Count, data.AlphamapLayers);
         Assert.Equal(MapPlaces.WorldMin, new Vector2(fx.World.Terrain.Transform.Position.X, fx.World.Terrain.Transform.Position.Z));
         Assert.True(data.Size.X / data.AlphamapWidth < 1f && data.Size.Z / data.AlphamapHeight < 1f);
-        Assert.All(fx.Objects.SelectMany(o => o.GetComponents<Terrain>()), t => Assert.Same(fx.World.Terrain, t));
+        Assert.All(fx.Objects.SelectMany(o => o.GetComponents<Engine.Terrain>()), t => Assert.Same(fx.World.Terrain, t));
         for (int lane = 0; lane < MapPlaces.LaneCount; lane++)
         {
             for (float z = MapPlaces.LaneSouthZ + 0.5f; z < MapPlaces.LaneNorthZ; z += 3f)

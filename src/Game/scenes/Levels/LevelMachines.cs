@@ -14,6 +14,8 @@ public static class LevelMachines
     {
         var places = LevelPlaces.TractorOnVillageRoad;
         game.Tractor = Parked(Machines.Tractor("Tractor", places.Position, places.Yaw));
+        // The tractor's front blade; the cultivating level takes it off, as that level works the rear.
+        game.Frontplug = Part(game.Tractor, "Frontplug");
         game.TractorTroly = Parked(Machines.TractorTroly("TractorTroly", LevelPlaces.TrolleyInFarmYard.Position, LevelPlaces.TrolleyInFarmYard.Yaw));
         game.FrontLoader = Parked(Machines.FrontLoader("FrontLoader", LevelPlaces.LoaderByHeap.Position, LevelPlaces.LoaderByHeap.Yaw));
         // The loader arm is what the chase camera follows in loader mode.
@@ -22,7 +24,6 @@ public static class LevelMachines
         var headland = Spot.SouthHeadland(0);
         game.PlayerSprayTroly = Parked(Machines.PlayerSprayTroly("PlayerSprayTroly", headland.Position, headland.Yaw));
         game.TrolywithSandBox = Parked(Machines.TrolywithSandBox("TrolywithSandBox", LevelPlaces.SeedTrolleyAtShop.Position, LevelPlaces.SeedTrolleyAtShop.Yaw));
-        game.Frontplug = Parked(Machines.Frontplug("Frontplug", LevelPlaces.ParkedInTrolleyYard.Position, LevelPlaces.ParkedInTrolleyYard.Yaw));
         game.SeedTractor = Parked(Machines.SeedTractor("SeedTractor", headland.Position, headland.Yaw));
         game.Spraytractor = Parked(Machines.Spraytractor("Spraytractor", headland.Position, headland.Yaw));
         game.Harvestor = Parked(Machines.Harvestor("Harvestor", headland.Position, headland.Yaw));
@@ -53,7 +54,7 @@ public static class LevelMachines
     }
 
     /// <summary>A named part of a machine model; a model without it is a fault of the scene data, logged once here.</summary>
-    private static GameObject? Part(GameObject machine, string name)
+    internal static GameObject? Part(GameObject machine, string name)
     {
         var part = FindDeep(machine.Transform, name)?.GameObject;
         if (part == null)

@@ -44,9 +44,6 @@ public static class LevelPlaces
     public static readonly Spot GrainTrolleyBesideHarvester = Spot.SouthHeadland(1, sideways: -6.5f);
     public static readonly Spot GrainTrolleyAtMarket = Spot.Facing(MapPlaces.Market + new Vector3(0f, 0f, -8f), MapPlaces.FieldsToCity[^1]);
 
-    /// <summary>The cultivator waits in the trolley yard; no level drives it.</summary>
-    public static readonly Spot ParkedInTrolleyYard = Spot.Facing(MapPlaces.TrolleyYard, MapPlaces.VillageCentre);
-
     /// <summary>Where the destination marker of each level stands; none for the rain level.</summary>
     public static Vector3? Destination(int level) => level switch
     {

@@ -26,12 +26,15 @@ public static class LevelRoots
         g.Level4 = Root(4, Drive(g.PlayerSprayTroly, Spot.SouthHeadland(0)));
         g.Level5 = Root(5, Drive(g.TractorTroly, LevelPlaces.TrolleyOnNorthHeadland));
         g.Level6 = Root(6, Drive(g.TrolywithSandBox, LevelPlaces.SeedTrolleyAtShop));
-        g.Level7 = Root(7, Drive(g.Tractor, Spot.SouthHeadland(0)));
+        // Cultivating works the tractor's rear: its cultivator goes on for this level only.
+        g.Level7 = Root(7, Drive(g.Tractor, Spot.SouthHeadland(0)), helpers: [LevelMachines.Part(g.Tractor!, "Cultivator")!]);
         g.Level8 = Root(8, Drive(g.SeedTractor, Spot.SouthHeadland(0)));
         g.Level9 = Root(9, null);
         RainView(g.Level9);
+        RainLevel.Build(g, g.Level9);
         g.Level10 = Root(10, Drive(g.Spraytractor, Spot.SouthHeadland(0)));
         g.Level11 = Root(11, Drive(g.Harvestor, Spot.SouthHeadland(0)));
+        HarvestLevel.Build(g.Level11);
 
         var harvester = LevelPlaces.HarvesterOnHeadland;
         g.Level12 = Root(12, Drive(g.Troly2, LevelPlaces.GrainTrolleyBesideHarvester), helpers: [g.Harvestor!],
@@ -92,7 +95,8 @@ public static class LevelRoots
     private static void RainView(GameObject level)
     {
         var centre = new Vector3((MapPlaces.FieldMin.X + MapPlaces.FieldMax.X) / 2f, 0f, (MapPlaces.FieldMin.Y + MapPlaces.FieldMax.Y) / 2f);
-        var camera = WorldKit.Camera("RainView", centre + new Vector3(-45f, 22f, -60f), centre);
+        // From the west, over the road: the whole length of the fields across the screen.
+        var camera = WorldKit.Camera("RainView", centre + RainLevel.ViewFrom, centre);
         camera.Transform.SetParent(level.Transform);
         camera.Depth = LevelCameras.RainDepth;
     }

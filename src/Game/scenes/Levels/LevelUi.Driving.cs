@@ -21,8 +21,8 @@ public static partial class LevelUi
     {
         var drv = UiKit.Group(hud, "DrvCanvas");
         var d = drv.Transform;
-        var forward = HoldButton(d, "Forward", "油门", Pedal, new Vector2(-100, 110), new Vector2(130, 180), BottomRight);
-        var back = HoldButton(d, "Back", "刹车", BrakePedal, new Vector2(-250, 85), new Vector2(130, 130), BottomRight);
+        var forward = HoldButton(d, "Forward", "油门", Pedal, new Vector2(-100, 110), new Vector2(130, 180), BottomRight, key: "hud.throttle");
+        var back = HoldButton(d, "Back", "刹车", BrakePedal, new Vector2(-250, 85), new Vector2(130, 130), BottomRight, key: "hud.brake");
         var left = HoldButton(d, "Left", null, Arrow, new Vector2(90, 85), new Vector2(130, 130), BottomLeft, arrowTurn: 90f);
         var right = HoldButton(d, "Right", null, Arrow, new Vector2(240, 85), new Vector2(130, 130), BottomLeft, arrowTurn: -90f);
         (game.Left, game.Right) = (left.GameObject, right.GameObject);
@@ -37,7 +37,7 @@ public static partial class LevelUi
         DashboardBuilder.Build(d);
         game.DrvCanvas = drv.GameObject;
 
-        var pause = UiKit.Button(hud, "暂停", Vector2.Zero, new Vector2(110, 70), Palette.ButtonQuiet, 30, name: "PauseUI");
+        var pause = UiKit.Button(hud, "暂停", Vector2.Zero, new Vector2(110, 70), Palette.ButtonQuiet, 30, name: "PauseUI").Localized("hud.pause");
         UiKit.Place(pause.GetComponent<RectTransform>()!, new Vector2(75, -50), new Vector2(110, 70), UiKit.TopLeft);
         game.PauseUI = pause.Calls(game, nameof(Gameplay.Pause)).GameObject;
 
@@ -46,14 +46,14 @@ public static partial class LevelUi
     }
 
     private static VehicleInputButton HoldButton(Transform parent, string name, string? caption, Color face, Vector2 at, Vector2 size,
-        Vector2 anchor, float arrowTurn = 0f)
+        Vector2 anchor, float arrowTurn = 0f, string? key = null)
     {
         var rect = Anchored(parent, name, at, size, anchor);
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = SpriteArt.RoundedRect(96, 96, 24f);
         image.Color = face;
         if (caption != null)
-            UiKit.Label(rect.Transform, caption, 32, Vector2.Zero, size, Palette.TextOnButton, name: "Text");
+            UiKit.Label(rect.Transform, caption, 32, Vector2.Zero, size, Palette.TextOnButton, name: "Text").Localized(key ?? caption);
         else
             Picture(rect.Transform, "Arrow", SpriteArt.Arrow(64, 64), Palette.TextOnButton, Vector2.Zero, size * 0.6f)
                 .GetComponent<RectTransform>()!.Rotation = arrowTurn;

@@ -24,16 +24,16 @@ public static partial class LevelUi
         game.HandupRight = HandPointer.Build(hud, "HandupRight", TagHandupRight, new Vector2(-HandX, ColumnTopY), RightMiddle, 20f).GameObject;
         game.HanddownRight = HandPointer.Build(hud, "HanddownRight", TagHanddownRight, new Vector2(-HandX, ColumnBottomY), RightMiddle, -20f).GameObject;
 
-        game.Cleannow = HintCard(hud, "Cleannow", "开始清理！", new Vector2(360, 80));
-        game.Followmap = HintCard(hud, "Followmap", "跟随地图前进", new Vector2(360, 80));
+        game.Cleannow = HintCard(hud, "Cleannow", "开始清理！", new Vector2(360, 80)).Localized("hint.clean");
+        game.Followmap = HintCard(hud, "Followmap", "跟随地图前进", new Vector2(360, 80)).Localized("hint.followMap");
         // The follow hint points up at the minimap in the corner.
         Picture(game.Followmap.Transform, "ToMap", SpriteArt.Arrow(48, 48), Palette.ButtonChosen, new Vector2(205, 20), new Vector2(44, 44))
             .GetComponent<RectTransform>()!.Rotation = -45f;
-        game.GotCity = HintCard(hud, "GotCity", "粮食已装满，开往城市！", new Vector2(520, 80));
+        game.GotCity = HintCard(hud, "GotCity", "粮食已装满，开往城市！", new Vector2(520, 80)).Localized("hint.gotCity");
         game.Warnings =
         [
-            WarningCard(hud, "Warning1", "注意：撒肥时不要开出田地！"),
-            WarningCard(hud, "Warning2", "注意：离开田地前先升起农具！"),
+            WarningCard(hud, "Warning1", "注意：撒肥时不要开出田地！").Localized("warning.spread"),
+            WarningCard(hud, "Warning2", "注意：离开田地前先升起农具！").Localized("warning.lift"),
         ];
     }
 
@@ -47,7 +47,7 @@ public static partial class LevelUi
 
     private static GameObject WarningCard(Transform hud, string name, string text)
     {
-        var size = new Vector2(600, 76);
+        var size = new Vector2(760, 76);
         var card = UiKit.Card(hud, name, new Vector2(0, 80), size, Warning);
         UiKit.Label(card.Transform, text, 32, Vector2.Zero, size, Palette.ButtonWarn);
         card.GameObject.SetActive(false);

@@ -16,39 +16,39 @@ public static partial class LevelUi
     /// </summary>
     private static void Outcome(Transform canvas, Gameplay game)
     {
-        var (completed, c) = Panel(canvas, "Completed", "关卡完成！");
-        game.NextLevelButton = Row(c, 0, "下一关", Palette.ButtonChosen, game, nameof(Gameplay.Next), "NextLevelButton");
-        game.BackHome = Off(Row(c, 0, "返回主页", Palette.ButtonQuiet, game, nameof(Gameplay.Home), "BackHome"));
-        game.NextLevelMoreButton = Row(c, 1, "解锁下一关（看视频）", Palette.ButtonFace, game, nameof(Gameplay.NextReward), "NextLevelMoreButton");
-        Row(c, 2, "重玩", Palette.ButtonQuiet, game, nameof(Gameplay.Replay), "Replay");
+        var (completed, c) = Panel(canvas, "Completed", "关卡完成！", "outcome.completed");
+        game.NextLevelButton = Row(c, 0, "下一关", Palette.ButtonChosen, game, nameof(Gameplay.Next), "NextLevelButton", "outcome.next");
+        game.BackHome = Off(Row(c, 0, "返回主页", Palette.ButtonQuiet, game, nameof(Gameplay.Home), "BackHome", "outcome.home"));
+        game.NextLevelMoreButton = Row(c, 1, "解锁下一关（看视频）", Palette.ButtonFace, game, nameof(Gameplay.NextReward), "NextLevelMoreButton", "outcome.unlockNext");
+        Row(c, 2, "重玩", Palette.ButtonQuiet, game, nameof(Gameplay.Replay), "Replay", "outcome.replay");
         game.Completed = Off(completed);
 
-        var (failed, f) = Panel(canvas, "Failed", "任务失败");
-        Row(f, 0, "重玩", Palette.ButtonChosen, game, nameof(Gameplay.Replay), "Replay");
-        Row(f, 1, "跳过本关（看视频）", Palette.ButtonFace, game, nameof(Gameplay.SkipLevel), "SkipLevel");
-        Row(f, 2, "返回主页", Palette.ButtonQuiet, game, nameof(Gameplay.Home), "Home");
+        var (failed, f) = Panel(canvas, "Failed", "任务失败", "outcome.failed");
+        Row(f, 0, "重玩", Palette.ButtonChosen, game, nameof(Gameplay.Replay), "Replay", "outcome.replay");
+        Row(f, 1, "跳过本关（看视频）", Palette.ButtonFace, game, nameof(Gameplay.SkipLevel), "SkipLevel", "outcome.skip");
+        Row(f, 2, "返回主页", Palette.ButtonQuiet, game, nameof(Gameplay.Home), "Home", "outcome.home");
         game.Failed = Off(failed);
 
-        var (paused, p) = Panel(canvas, "Paused", "暂停");
-        Row(p, 0, "继续", Palette.ButtonChosen, game, nameof(Gameplay.Resume), "Resume");
-        Row(p, 1, "重玩", Palette.ButtonQuiet, game, nameof(Gameplay.Replay), "Replay");
-        Row(p, 2, "解锁关卡（看视频）", Palette.ButtonFace, game, nameof(Gameplay.MoreLevel), "MoreLevel");
-        Row(p, 3, "返回主页", Palette.ButtonQuiet, game, nameof(Gameplay.Home), "Home");
+        var (paused, p) = Panel(canvas, "Paused", "暂停", "outcome.paused");
+        Row(p, 0, "继续", Palette.ButtonChosen, game, nameof(Gameplay.Resume), "Resume", "outcome.resume");
+        Row(p, 1, "重玩", Palette.ButtonQuiet, game, nameof(Gameplay.Replay), "Replay", "outcome.replay");
+        Row(p, 2, "解锁关卡（看视频）", Palette.ButtonFace, game, nameof(Gameplay.MoreLevel), "MoreLevel", "outcome.unlockLevels");
+        Row(p, 3, "返回主页", Palette.ButtonQuiet, game, nameof(Gameplay.Home), "Home", "outcome.home");
         game.Paused = Off(paused);
 
         var loading = UiKit.Panel(canvas, "LoadingPlane", Palette.LoadingBack);
-        UiKit.Label(loading.Transform, "加载中…", 54, Vector2.Zero, new Vector2(600, 80), Palette.LoadingText, name: "Caption");
+        UiKit.Label(loading.Transform, "加载中…", 54, Vector2.Zero, new Vector2(600, 80), Palette.LoadingText, name: "Caption").Localized("menu.loading");
         game.LoadingPlane = Off(loading.GameObject);
     }
 
-    private static (GameObject Panel, Transform Card) Panel(Transform canvas, string name, string title)
+    private static (GameObject Panel, Transform Card) Panel(Transform canvas, string name, string title, string? key = null)
     {
         var panel = UiKit.Panel(canvas, name, Palette.Shade);
         var card = UiKit.Card(panel.Transform, "Card", Vector2.Zero, PanelCard).Transform;
-        UiKit.Label(card, title, 50, new Vector2(0, 195), new Vector2(520, 80), Palette.Title, name: "Title");
+        UiKit.Label(card, title, 50, new Vector2(0, 195), new Vector2(520, 80), Palette.Title, name: "Title").Localized(key ?? title);
         return (panel.GameObject, card);
     }
 
-    private static GameObject Row(Transform card, int row, string caption, Color face, Gameplay game, string operation, string name) =>
-        UiKit.Button(card, caption, new Vector2(0, Rows[row]), PanelButton, face, 30, name).Calls(game, operation).GameObject;
+    private static GameObject Row(Transform card, int row, string caption, Color face, Gameplay game, string operation, string name, string? key = null) =>
+        UiKit.Button(card, caption, new Vector2(0, Rows[row]), PanelButton, face, 30, name).Localized(key ?? caption).Calls(game, operation).GameObject;
 }

@@ -1,53 +1,32 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Scenes;
 
-// The field tools: a front plough, a rear seed drill and a sprayer, each on the bare tractor.
+// The field tools: a rear seed drill and a sprayer, each on the bare tractor.
 public static partial class Machines
 {
-    private const int TineCount = 7, CoulterCount = 8, NozzleCount = 6;
+    private const int CoulterCount = 8, NozzleCount = 6;
 
     /// <summary>
-    /// A tractor with a front plough. Parts: "FrontPlough", the frame pivot at the front of the
-    /// chassis (turns about X; at 0 the tine points touch the ground, a positive turn digs them
-    /// in, a negative one lifts them), its tines "Tine".
-    /// </summary>
-    public static GameObject Frontplug(string name, Vector3 position, float yawDegrees = 0f)
-    {
-        var tractor = TractorModel(name, position, yawDegrees);
-        var plough = Shapes.Pivot(tractor.Transform, "FrontPlough", new Vector3(0f, 0.75f, 1.95f)).Transform;
-        foreach (float x in new[] { -0.4f, 0.4f })
-            Beam(plough, "PloughArm", Palette.Chassis, new Vector3(x, 0f, 0f), new Vector3(x * 1.6f, 0.05f, 0.95f), 0.12f);
-        Shapes.Part(plough, "ToolBar", Primitives.Cube, Palette.TractorRed, new Vector3(0f, 0.05f, 1.0f), new Vector3(2.6f, 0.16f, 0.16f));
-        for (int i = 0; i < TineCount; i++)
-        {
-            float x = -1.2f + i * 2.4f / (TineCount - 1);
-            var tine = Shapes.Pivot(plough, "Tine", new Vector3(x, 0f, 1.0f)).Transform;
-            Shapes.Part(tine, "Shank", Primitives.Cube, Palette.Chassis, new Vector3(0f, -0.35f, 0.08f), new Vector3(0.06f, 0.65f, 0.1f),
-                new Vector3(-12f, 0f, 0f));
-            Shapes.Part(tine, "Point", Primitives.Wedge, Palette.Steel, new Vector3(0f, -0.7f, 0.2f), new Vector3(0.1f, 0.08f, 0.22f));
-        }
-        Drivable(tractor, VehicleSpec.Tractor);
-        return tractor;
-    }
-
-    /// <summary>
-    /// A tractor with a rear seed drill. Parts: "BackPlough", the drill bar pivot at the rear hitch
-    /// (turns about X; at 0 the coulters touch the ground, a positive turn lifts them, a negative
-    /// one presses them in); under it "Drill", the drill itself with "Hopper", the coulters
-    /// "Coulter", "Depositer", the seed roller under the hopper (spins about X), and "Seeds", the
-    /// seed particle system, playing with its emission off.
+    /// A tractor with a rear seed drill, worked by a <see cref="BackPlough"/> and a <see cref="Planter"/>
+    /// on its root. Parts: "BackPlough", the drill's lift pivot at the rear hitch (turns about its
+    /// local z across the tractor; -10 is down with the coulters on the ground, 10 up, where it
+    /// starts); under it "Drill", the drill itself with "Hopper", the coulters "Coulter",
+    /// "Depositer", the seed roller under the hopper, turned by its <see cref="SeedDepositer"/>
+    /// while the planter is on, and "Seeds", the seed particle system, playing with its emission off.
     /// </summary>
     public static GameObject SeedTractor(string name, Vector3 position, float yawDegrees = 0f)
     {
         var tractor = TractorModel(name, position, yawDegrees);
-        var lift = Shapes.Pivot(tractor.Transform, "BackPlough", new Vector3(0f, 0.9f, -1.5f)).Transform;
+        var lift = Hinge(tractor.Transform, "BackPlough", new Vector3(0f, 0.9f, -1.5f), frontDownIsPositive: true,
+            builtAt: RearToolDown, startAt: RearToolUp);
         foreach (float x in new[] { -0.45f, 0.45f })
-            Beam(lift, "LiftArm", Palette.Chassis, new Vector3(x, 0f, 0f), new Vector3(x * 1.4f, -0.2f, -0.9f), 0.12f);
-        var drill = Shapes.Pivot(lift, "Drill", new Vector3(0f, -0.2f, -1.1f)).Transform;
+            Beam(lift, "LiftArm", Palette.Chassis, new Vector3(x, 0f, 0f), new Vector3(x * 1.4f, -0.26f, -0.9f), 0.12f);
+        var drill = Shapes.Pivot(lift, "Drill", new Vector3(0f, -0.26f, -1.1f)).Transform;
         const float width = 3.0f;
         Shapes.Part(drill, "DrillBar", Primitives.Cube, Palette.TractorGreen, new Vector3(0f, 0f, 0f), new Vector3(width, 0.18f, 0.18f));
         Shapes.Part(drill, "Hopper", Primitives.Cube, Palette.TractorGreen, new Vector3(0f, 0.75f, -0.35f), new Vector3(width - 0.2f, 0.7f, 0.8f));
@@ -66,8 +45,18 @@ public static partial class Machines
             Shapes.Part(drill, "CoulterLeg", Primitives.Cube, Palette.Chassis, new Vector3(x, -0.15f, -0.3f), new Vector3(0.05f, 0.4f, 0.08f));
         }
         // Trickling down behind the coulters, under the whole width.
-        Stream(drill, "Seeds", new Vector3(0f, -0.3f, -0.6f), new Vector3(90f, 0f, 0f), Palette.Seed,
-            speed: 1f, gravity: 1f, rate: 60f, spread: 60f, size: 0.06f, lifetime: 0.6f);
+        var seeds = Stream(drill, "Seeds", new Vector3(0f, -0.3f, -0.6f), new Vector3(90f, 0f, 0f), Palette.Seed,
+            speed: 1f, gravity: 1f, rate: 160f, spread: 60f, size: 0.06f, lifetime: 0.6f);
+        seeds.Shape = ParticleShape.Box(new Vector3(width - 0.4f, 0.05f, 0.05f));
+
+        var turning = depositer.GameObject.AddComponent<SeedDepositer>();
+        (turning.roller, turning.seeds) = (depositer, seeds);
+        turning.Enabled = false;
+        var planter = tractor.AddComponent<Planter>();
+        planter.Depositer = depositer.GameObject;
+        var plough = tractor.AddComponent<BackPlough>();
+        plough.arm = PivotOf(lift);
+        (plough.armSpeed, plough.minArmAngle, plough.maxArmAngle) = (RearToolSpeed, RearToolDown, RearToolUp);
         Drivable(tractor, VehicleSpec.Tractor);
         return tractor;
     }
@@ -78,6 +67,7 @@ public static partial class Machines
     /// degrees lays them along the tank); nozzles "Nozzle" under the booms; three spray particle
     /// systems, playing with their emission off: "Spraypartical" under the tank, "Spraypartical2"
     /// under the left boom and "Spraypartical3" under the right one, which fold with their booms.
+    /// The root carries the <see cref="Spray"/> that lets them out.
     /// </summary>
     public static GameObject Spraytractor(string name, Vector3 position, float yawDegrees = 0f)
     {
@@ -89,15 +79,17 @@ public static partial class Machines
         Shapes.Part(tank, "TankCap", Primitives.Cylinder(8), Palette.Chassis, new Vector3(0f, 0.68f, 0f), new Vector3(0.3f, 0.1f, 0.3f));
         Shapes.Part(tank, "TankCradle", Primitives.Cube, Palette.Chassis, new Vector3(0f, -0.6f, 0.2f), new Vector3(1.2f, 0.2f, 1.4f));
         Shapes.Part(tank, "BoomFrame", Primitives.Cube, Palette.Chassis, new Vector3(0f, -0.3f, -0.75f), new Vector3(2.0f, 0.14f, 0.14f));
-        Stream(tank, "Spraypartical", new Vector3(0f, -0.4f, -0.8f), new Vector3(90f, 0f, 0f), Palette.SprayMist,
-            speed: 2.5f, gravity: 0.3f, rate: 90f, spread: 35f, size: 0.12f, lifetime: 0.8f);
-        Boom(tank, "BoomLeft", -1f, "Spraypartical2");
-        Boom(tank, "BoomRight", 1f, "Spraypartical3");
+        Mist(Stream(tank, "Spraypartical", new Vector3(0f, -0.4f, -0.8f), new Vector3(90f, 0f, 0f), Palette.SprayMist,
+            speed: 4f, gravity: 0.4f, rate: 500f, spread: 25f, size: 0.04f, lifetime: 0.35f));
+        var spray = tractor.AddComponent<Spray>();
+        spray.Spraypartical = tank.Find("Spraypartical")?.GameObject;
+        spray.Spraypartical2 = Boom(tank, "BoomLeft", -1f, "Spraypartical2").GameObject;
+        spray.Spraypartical3 = Boom(tank, "BoomRight", 1f, "Spraypartical3").GameObject;
         Drivable(tractor, VehicleSpec.Tractor);
         return tractor;
     }
 
-    private static void Boom(Transform tank, string name, float side, string spray)
+    private static ParticleSystem Boom(Transform tank, string name, float side, string spray)
     {
         const float length = 3.6f;
         var boom = Shapes.Pivot(tank, name, new Vector3(side * 1.0f, -0.3f, -0.75f)).Transform;
@@ -110,8 +102,21 @@ public static partial class Machines
                 new Vector3(0.08f, 0.12f, 0.08f), new Vector3(180f, 0f, 0f));
         }
         // A sheet of mist along the boom: a flat box source, falling.
-        var mist = Stream(boom, spray, new Vector3(side * length / 2f, -0.15f, 0f), new Vector3(90f, 0f, 0f), Palette.SprayMist,
-            speed: 2.5f, gravity: 0.3f, rate: 140f, spread: 15f, size: 0.12f, lifetime: 0.8f);
-        mist.Shape = ParticleShape.Box(new Vector3(length, 0.1f, 0.05f));
+        var mist = Mist(Stream(boom, spray, new Vector3(side * length / 2f, -0.15f, 0f), new Vector3(90f, 0f, 0f), Palette.SprayMist,
+            speed: 4f, gravity: 0.4f, rate: 1100f, spread: 15f, size: 0.04f, lifetime: 0.35f));
+        mist.Shape = ParticleShape.Box(new Vector3(length, 0.05f, 0.05f));
+        return mist;
+    }
+
+    /// <summary>
+    /// Fine, quick droplets that widen into a fading mist on their way down. They fall with the
+    /// machine, so the streams stand as a sheet under the booms rather than trail as flakes.
+    /// </summary>
+    private static ParticleSystem Mist(ParticleSystem spray)
+    {
+        spray.EndSizeScale = 4f;
+        spray.MaxParticles = 800;
+        spray.SimulationSpace = SimulationSpace.Local;
+        return spray;
     }
 }

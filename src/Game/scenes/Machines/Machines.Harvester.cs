@@ -1,5 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
@@ -18,7 +20,9 @@ public static partial class Machines
     /// positive turns its bats down at the front, towards the cutter bar); "Cab"; "GrainTank";
     /// "Auger", the unloading auger pivot at the back of the tank (turns about Y: at 0 it lies
     /// along the body pointing back, +90 swings it out to the left); under it "AugerSpout" and
-    /// "Wheatpartical", the grain stream from the spout, playing with its emission off.
+    /// "Wheatpartical", the grain stream from the spout, playing with its emission off. With the
+    /// harvester key held, the keyboard swings the auger out and in and lifts and lowers the
+    /// header; its lift cylinders and the front hubs and steering arms follow.
     /// </summary>
     public static GameObject Harvestor(string name, Vector3 position, float yawDegrees = 0f)
     {
@@ -47,9 +51,14 @@ public static partial class Machines
         Shapes.Part(tank, "TankGrain", Primitives.Cube, Palette.Grain, new Vector3(0f, 0.88f, 0f), new Vector3(2.0f, 0.05f, 2.1f));
 
         Cab(t);
-        Header(t, paint);
-        Auger(t);
+        var header = Header(t, paint);
+        var auger = Auger(t);
         Drivable(harvester, VehicleSpec.Harvester);
+        Turner(auger.GameObject, GameActions.HarvesterHold, RotAxis.YAxis, 0f, 90f, 30f, GameActions.Lever1Up, GameActions.Lever1Down);
+        // A negative turn lifts the header, so the lever that lifts it takes from the angle.
+        Turner(header.GameObject, GameActions.HarvesterHold, RotAxis.XAxis, -12f, 4f, 8f, GameActions.Lever2Down, GameActions.Lever2Up);
+        // After the controller, so the running gear follows the wheels where they are drawn this frame.
+        RunningGear(t, header);
         return harvester;
     }
 
@@ -65,7 +74,7 @@ public static partial class Machines
             .GetComponent<MeshRenderer>()!.Material = Palette.Glow(Palette.Lamp);
     }
 
-    private static void Header(Transform t, Color paint)
+    private static Transform Header(Transform t, Color paint)
     {
         const float width = 5.0f;
         var header = Shapes.Pivot(t, "Header", new Vector3(0f, 1.1f, 2.0f)).Transform;
@@ -95,9 +104,42 @@ public static partial class Machines
             foreach (float x in new[] { -1.5f, 0f, 1.5f })
                 Shapes.Part(spoke, "BatSpoke", Primitives.Cube, Palette.Chassis, new Vector3(x, 0.28f, 0f), new Vector3(0.04f, 0.55f, 0.04f));
         }
+        return header;
     }
 
-    private static void Auger(Transform t)
+    /// <summary>The header's two lift cylinders under the feeder, and a hub and a steering arm inside each front wheel.</summary>
+    private static void RunningGear(Transform t, Transform header)
+    {
+        var gear = t.GameObject.AddComponent<KinematicsTaillift>();
+        (gear.Stan_1A, gear.Stan_2A) = HarvesterCylinder(t, new Vector3(-0.45f, 0.95f, 0.9f), header, new Vector3(-0.45f, -0.38f, 0.05f));
+        (gear.Stan_1B, gear.Stan_2B) = HarvesterCylinder(t, new Vector3(0.45f, 0.95f, 0.9f), header, new Vector3(0.45f, -0.38f, 0.05f));
+        (gear.suspensionFL, gear.wheelFL, gear.susLook_FL, gear.wheelLook_FL) = FrontHub(t, "Left", -1f);
+        (gear.suspensionFR, gear.wheelFR, gear.susLook_FR, gear.wheelLook_FR) = FrontHub(t, "Right", 1f);
+    }
+
+    private static (Transform, Transform) HarvesterCylinder(Transform body, Vector3 bodyAt, Transform header, Vector3 headerAt)
+    {
+        var (barrel, rod) = Cylinder(body, "HeaderLiftBody", bodyAt, header, "HeaderLiftRod", headerAt, 0.7f, 0.6f, thickness: 0.12f);
+        return (barrel.Transform, rod.Transform);
+    }
+
+    /// <summary>
+    /// The final-drive hub that goes where the wheel is, and on it the steering arm that turns to
+    /// face inboard from a point on the wheel's axle, so it turns as the wheel steers.
+    /// </summary>
+    private static (Transform Hub, Transform Wheel, Transform Arm, Transform AxlePoint) FrontHub(Transform t, string side, float x)
+    {
+        var wheel = t.Find("WheelFront" + side)!;
+        var hub = Shapes.Pivot(t, "FrontHub" + side, wheel.LocalPosition).Transform;
+        Shapes.Part(hub, "FinalDrive", Primitives.Cylinder(10), Palette.Chassis, new Vector3(-x * 0.45f, 0f, 0f), new Vector3(0.45f, 0.35f, 0.45f),
+            new Vector3(0f, 0f, 90f));
+        var arm = Shapes.Pivot(hub, "SteeringArm" + side, new Vector3(-x * 0.45f, 0.3f, 0f), new Vector3(0f, -x * 90f, 0f)).Transform;
+        Shapes.Part(arm, "ArmBar", Primitives.Cube, Palette.Steel, new Vector3(0f, 0f, 0.2f), new Vector3(0.07f, 0.07f, 0.4f));
+        var axlePoint = Shapes.Pivot(wheel, "AxlePoint", new Vector3(x * 0.6f, 0f, 0f)).Transform;
+        return (hub, wheel, arm, axlePoint);
+    }
+
+    private static Transform Auger(Transform t)
     {
         const float length = 3.6f;
         var auger = Shapes.Pivot(t, "Auger", new Vector3(-1.0f, 3.3f, -1.5f)).Transform;
@@ -107,5 +149,6 @@ public static partial class Machines
         Shapes.Part(spout, "Spout", Primitives.Cylinder(8), Palette.Chassis, new Vector3(0f, -0.2f, 0f), new Vector3(0.32f, 0.4f, 0.32f));
         Stream(spout, "Wheatpartical", new Vector3(0f, -0.4f, 0f), new Vector3(90f, 0f, 0f), Palette.Grain,
             speed: 1.5f, gravity: 1f, rate: 150f, spread: 10f, size: 0.08f, lifetime: 1.2f);
+        return auger;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
@@ -75,17 +76,21 @@ public static partial class Machines
         BedLoad(bed, "SpreaderDung", Palette.Dung, 0.55f);
         var spinner = Shapes.Pivot(tractor.Transform, "Spinner", BedHinge + new Vector3(0f, -0.3f, -0.35f)).Transform;
         Shapes.Part(spinner, "SpinnerFrame", Primitives.Cube, Palette.Chassis, new Vector3(0f, 0.2f, 0.1f), new Vector3(1.9f, 0.1f, 0.3f));
+        var discs = new List<Transform>();
         foreach (var (side, x) in new[] { ("Left", -0.5f), ("Right", 0.5f) })
         {
             var disc = Shapes.Pivot(spinner, "Spinner" + side, new Vector3(x, 0f, 0f)).Transform;
+            discs.Add(disc);
             Shapes.Part(disc, "Disc", Primitives.Cylinder(10), Palette.Steel, Vector3.Zero, new Vector3(0.8f, 0.04f, 0.8f));
             for (int v = 0; v < 4; v++)
                 Shapes.Part(disc, "Vane", Primitives.Cube, Palette.Hub, new Vector3(0f, 0.06f, 0f), new Vector3(0.75f, 0.1f, 0.03f),
                     new Vector3(0f, v * 45f, 0f));
         }
-        // Thrown back and upward in a wide fan, falling on the field behind.
-        Stream(spinner, "Goberdust", new Vector3(0f, 0.1f, -0.3f), new Vector3(-20f, 180f, 0f), Palette.DungDust,
-            speed: 7f, gravity: 0.6f, rate: 120f, spread: 45f, size: 0.2f, lifetime: 1.4f);
+        // Thrown back and upward in a wide fan of small crumbs, falling on the field a few metres behind.
+        var dust = Stream(spinner, "Goberdust", new Vector3(0f, 0.1f, -0.3f), new Vector3(-20f, 180f, 0f), Palette.DungDust,
+            speed: 4.5f, gravity: 0.8f, rate: 260f, spread: 55f, size: 0.09f, lifetime: 0.9f);
+        var spinners = spinner.GameObject.AddComponent<SpreaderSpinners>();
+        (spinners.dust, spinners.discs) = (dust, discs.ToArray());
         return Rigged(tractor, VehicleSpec.TractorWithTrolley);
     }
 

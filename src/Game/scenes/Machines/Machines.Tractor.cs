@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
@@ -14,22 +15,33 @@ public static partial class Machines
 {
     public const float RearWheelDiameter = 1.6f, FrontWheelDiameter = 0.9f;
 
+    // The front blade's travel: down at -10, where it scrapes the ground, and up at 10, where it starts.
+    public const float BladeDown = -10f, BladeUp = 10f, BladeSpeed = 15f;
+
     /// <summary>
     /// A tractor about 4.6 m long, 2.4 m wide and 2.7 m high: chassis, hood with grille and
-    /// lamps, cabin, exhaust, big rear and small front wheels, and a front blade, rigged to drive.
-    /// Parts: wheel pivots "WheelFrontLeft", "WheelFrontRight", "WheelRearLeft", "WheelRearRight"
-    /// (the driving moves them); "FrontBlade", the blade pivot at the chassis (a turn about X
-    /// lifts it, negative up); under it "BladeVolume", a trigger box over the blade tagged "FrontBlate".
+    /// lamps, cabin, exhaust, big rear and small front wheels, a front blade and a rear
+    /// cultivator, rigged to drive. Parts: wheel pivots "WheelFrontLeft", "WheelFrontRight",
+    /// "WheelRearLeft", "WheelRearRight" (the driving moves them); "Frontplug", the front blade's
+    /// group with the <see cref="FrontPlough"/> that works it; under it "FrontBlade", the blade
+    /// pivot at the chassis (turns about its local z, which lies across the tractor; -10 is down on
+    /// the ground, 10 up, where it starts) and "BladeVolume", a trigger box over the blade tagged
+    /// "FrontBlate"; "Cultivator", the rear cultivator's group with its <see cref="BackPlough"/>,
+    /// inactive until a level shows it (see <see cref="Cultivator"/>).
     /// </summary>
     public static GameObject Tractor(string name, Vector3 position, float yawDegrees = 0f, Color? paint = null)
     {
         var tractor = TractorModel(name, position, yawDegrees, paint);
-        FrontBlade(tractor.Transform);
+        var blade = FrontBlade(tractor.Transform);
+        var plough = blade.AddComponent<FrontPlough>();
+        plough.arm = blade.Transform.Find("FrontBlade");
+        (plough.armSpeed, plough.minArmAngle, plough.maxArmAngle) = (BladeSpeed, BladeDown, BladeUp);
+        Cultivator(tractor.Transform).SetActive(false);
         Drivable(tractor, VehicleSpec.Tractor);
         return tractor;
     }
 
-    /// <summary>The same tractor with its blade as a parked model, without a body: for backdrops that have no ground to stand on.</summary>
+    /// <summary>The same tractor with its blade raised as a parked model, without a body or implements at work: for backdrops that have no ground to stand on.</summary>
     public static GameObject ParkedTractor(string name, Vector3 position, float yawDegrees = 0f, Color? paint = null)
     {
         var tractor = TractorModel(name, position, yawDegrees, paint);
@@ -111,11 +123,14 @@ public static partial class Machines
         }
     }
 
-    /// <summary>The front blade on two push arms; the pivot sits where the arms meet the chassis, so lifting is a turn about X.</summary>
-    private static void FrontBlade(Transform t)
+    /// <summary>
+    /// The front blade on two push arms, in its group "Frontplug"; the hinge sits where the arms
+    /// meet the chassis. The blade is built down on the ground and starts raised.
+    /// </summary>
+    private static GameObject FrontBlade(Transform t)
     {
-        var blade = Shapes.Pivot(t, "FrontBlade", new Vector3(0f, 0.7f, 1.9f));
-        var b = blade.Transform;
+        var group = Shapes.Pivot(t, "Frontplug", Vector3.Zero);
+        var b = Hinge(group.Transform, "FrontBlade", new Vector3(0f, 0.7f, 1.9f), frontDownIsPositive: false, builtAt: BladeDown, startAt: BladeUp);
         foreach (float x in new[] { -0.42f, 0.42f })
             Shapes.Part(b, "Arm", Primitives.Cube, Palette.Chassis, new Vector3(x, -0.1f, 0.45f), new Vector3(0.12f, 0.12f, 1.0f),
                 new Vector3(15f, 0f, 0f));
@@ -123,5 +138,6 @@ public static partial class Machines
             new Vector3(-10f, 0f, 0f));
         // Deeper than the blade itself, so the dung in front of it counts as pushed.
         Volume(b, "BladeVolume", new Vector3(0f, -0.35f, 1.15f), new Vector3(2.4f, 0.7f, 0.5f), "FrontBlate");
+        return group;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Scenes.World;
 
 namespace FarmSeason.Game.Scenes;
@@ -9,6 +11,9 @@ namespace FarmSeason.Game.Scenes;
 public static partial class Machines
 {
     public const float TrolleyBedLength = 3.2f, TrolleyBedWidth = 2.2f, TrolleySideHeight = 0.7f;
+
+    /// <summary>How far the tipping bed turns: about its hinge's -X, which raises the front.</summary>
+    public const float TrolleyTipDegrees = 40f;
 
     /// <summary>Height of a full dung load in the trolley, in local Z of "trolygober"; the loader counts 0.773 as full.</summary>
     public const float FullTrolleyLoad = 0.8f;
@@ -26,7 +31,8 @@ public static partial class Machines
     /// raises the front and tips the load out the back), under the bed "Tailgate" (hinged at its
     /// top edge; a positive turn about X swings it out) and "TrolleyVolume" (a trigger box over
     /// the bed that the loader's bucket enters). Bed contents sit on the floor at y = 0 of the bed,
-    /// between z = 0 (back) and z = <see cref="TrolleyBedLength"/> (front).
+    /// between z = 0 (back) and z = <see cref="TrolleyBedLength"/> (front). The bed-tipping key
+    /// raises the bed's front by <see cref="TrolleyTipDegrees"/> and lowers it again.
     /// </summary>
     private static Transform Trolley(Transform tractor, Color? paint = null)
     {
@@ -63,6 +69,8 @@ public static partial class Machines
             new Vector3(TrolleyBedWidth, TrolleySideHeight, wall));
 
         Volume(bed, "TrolleyVolume", new Vector3(0f, 1.0f, half), new Vector3(TrolleyBedWidth - 0.1f, 2.0f, TrolleyBedLength - 0.1f));
+        var tip = bed.GameObject.AddComponent<liftequipment>();
+        (tip.key, tip.angelFB) = (GameActions.TipBed.Key, TrolleyTipDegrees);
         return bed;
     }
 

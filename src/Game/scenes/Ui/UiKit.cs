@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Scenes.Ui;
 
@@ -92,6 +93,27 @@ public static class UiKit
         button.TargetGraphic = image;
         var caption = Label(rect.Transform, text, fontSize, Vector2.Zero, Vector2.Zero, Palette.TextOnButton, name: "Text");
         caption.GetComponent<RectTransform>()!.Stretch();
+        return button;
+    }
+
+    /// <summary>Binds the label to a key of the language file; the text given here stays when the file has no such key.</summary>
+    public static Label Localized(this Label label, string key)
+    {
+        label.GameObject.AddComponent<LocalizationText>().key = key;
+        return label;
+    }
+
+    /// <summary>Binds the first label in <paramref name="obj"/> (a card's text, a button's caption) to a key of the language file.</summary>
+    public static GameObject Localized(this GameObject obj, string key)
+    {
+        obj.GetComponentInChildren<Label>(includeInactive: true)?.Localized(key);
+        return obj;
+    }
+
+    /// <summary>Binds the button's caption to a key of the language file.</summary>
+    public static Button Localized(this Button button, string key)
+    {
+        button.GetComponentInChildren<Label>(includeInactive: true)?.Localized(key);
         return button;
     }
 

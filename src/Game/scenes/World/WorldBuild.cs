@@ -8,7 +8,7 @@ namespace FarmSeason.Game.Scenes.World;
 /// </summary>
 public sealed record WorldBuild
 {
-    public required Terrain Terrain { get; init; }
+    public required Engine.Terrain Terrain { get; init; }
 
     /// <summary>The static ground slab, top at y = 0.</summary>
     public required BoxCollider Ground { get; init; }
@@ -41,5 +41,5 @@ public sealed record WorldBuild
     public required GameObject[] Fences { get; init; }
 
     /// <summary>Lets a caller that only wants the terrain keep treating the build as one.</summary>
-    public static implicit operator Terrain(WorldBuild world) => world.Terrain;
+    public static implicit operator Engine.Terrain(WorldBuild world) => world.Terrain;
 }

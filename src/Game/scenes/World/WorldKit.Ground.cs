@@ -21,7 +21,7 @@ public static partial class WorldKit
     /// on the world origin, all grass. The play area stays at height 0, which the machines'
     /// parking places and the physics ground rely on.
     /// </summary>
-    public static Terrain Terrain(string name, float width, float length, int alphamapResolution = 128,
+    public static Engine.Terrain Terrain(string name, float width, float length, int alphamapResolution = 128,
         TerrainLayer[]? layers = null)
     {
         var data = new TerrainData(new Vector3(width, 12f, length), heightmapResolution: 65,
@@ -31,7 +31,7 @@ public static partial class WorldKit
         };
         var obj = new GameObject(name);
         obj.Transform.LocalPosition = new Vector3(-width / 2f, 0f, -length / 2f);
-        var terrain = obj.AddComponent<Terrain>();
+        var terrain = obj.AddComponent<Engine.Terrain>();
         terrain.TerrainData = data;
         return terrain;
     }
@@ -41,7 +41,7 @@ public static partial class WorldKit
     /// <paramref name="max"/>): the cells whose centres lie inside take that layer only.
     /// Parts off the terrain are left out.
     /// </summary>
-    public static void Paint(Terrain terrain, int layer, Vector2 min, Vector2 max)
+    public static void Paint(Engine.Terrain terrain, int layer, Vector2 min, Vector2 max)
     {
         var data = terrain.TerrainData;
         if (data == null || layer < 0 || layer >= data.AlphamapLayers)
@@ -62,7 +62,7 @@ public static partial class WorldKit
     }
 
     /// <summary>Lifts the terrain's rim into low hills beyond <paramref name="flatRadius"/> metres from its centre, for a horizon that is not a hard edge.</summary>
-    public static void RimHills(Terrain terrain, float flatRadius, float hillHeight)
+    public static void RimHills(Engine.Terrain terrain, float flatRadius, float hillHeight)
     {
         var data = terrain.TerrainData;
         if (data == null)
@@ -85,7 +85,7 @@ public static partial class WorldKit
         data.SetHeights(0, 0, heights);
     }
 
-    private static RectInt CellsOf(Terrain terrain, TerrainData data, Vector2 min, Vector2 max)
+    private static RectInt CellsOf(Engine.Terrain terrain, TerrainData data, Vector2 min, Vector2 max)
     {
         var origin = terrain.Transform.Position;
         float cellX = data.Size.X / data.AlphamapWidth, cellZ = data.Size.Z / data.AlphamapHeight;

@@ -9,7 +9,7 @@ public static partial class WorldKit
     /// edges, so the world ends in a skyline rather than a cliff; everything inside the band stays
     /// at height 0, where the ground slab and the machines' parking places are.
     /// </summary>
-    public static void EdgeHills(Terrain terrain, float band, float hillHeight)
+    public static void EdgeHills(Engine.Terrain terrain, float band, float hillHeight)
     {
         var data = terrain.TerrainData;
         if (data == null || !(band > 0f) || !(hillHeight >= 0f))

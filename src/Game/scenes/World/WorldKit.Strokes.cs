@@ -9,7 +9,7 @@ public static partial class WorldKit
     /// Paints one layer along a path of points on the ground, <paramref name="width"/> metres wide:
     /// every cell whose centre lies within half the width of a leg of the path takes that layer only.
     /// </summary>
-    public static void PaintStroke(Terrain terrain, int layer, ReadOnlySpan<Vector3> path, float width)
+    public static void PaintStroke(Engine.Terrain terrain, int layer, ReadOnlySpan<Vector3> path, float width)
     {
         var data = terrain.TerrainData;
         if (data == null || layer < 0 || layer >= data.AlphamapLayers || path.Length < 2 || !(width > 0f))
@@ -41,7 +41,7 @@ public static partial class WorldKit
     }
 
     /// <summary>The alphamap cell under a world point, clamped to the grid.</summary>
-    public static (int Column, int Row) CellAt(Terrain terrain, Vector3 world)
+    public static (int Column, int Row) CellAt(Engine.Terrain terrain, Vector3 world)
     {
         var data = terrain.TerrainData!;
         var origin = terrain.Transform.Position;
@@ -50,7 +50,7 @@ public static partial class WorldKit
         return (Math.Clamp(col, 0, data.AlphamapWidth - 1), Math.Clamp(row, 0, data.AlphamapHeight - 1));
     }
 
-    private static Vector2 CellCentre(Terrain terrain, TerrainData data, int col, int row)
+    private static Vector2 CellCentre(Engine.Terrain terrain, TerrainData data, int col, int row)
     {
         var origin = terrain.Transform.Position;
         return new Vector2(origin.X + (col + 0.5f) * data.Size.X / data.AlphamapWidth,

@@ -66,6 +66,8 @@ internal sealed partial class WorldPlan
         houses.Add(barn);
         dungHeap = WorldKit.DungHeap(yard, "DungHeap", MapPlaces.DungHeap);
         WorldKit.DungHeap(yard, "DungHeapSmall", At(459f, 165.5f), radius: 1.3f);
+        // Between the barn and the cow shed, clear of the loader's way to the heap.
+        Machines.MiniExcavator("MiniExcavator", At(433.5f, 164f), yawDegrees: 50f).Transform.SetParent(yard, worldPositionStays: true);
     }
 
     /// <summary>Lumps scattered along the village road, a fixed pattern so every build lies the same.</summary>

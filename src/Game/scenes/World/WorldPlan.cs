@@ -9,7 +9,7 @@ namespace FarmSeason.Game.Scenes.World;
 /// </summary>
 internal sealed partial class WorldPlan
 {
-    private readonly Terrain terrain;
+    private readonly Engine.Terrain terrain;
     private readonly BoxCollider ground;
     private readonly List<GameObject> houses = [], buildings = [], fences = [], arrowBoards = [];
     private GameObject? village, fields, city, roads;

@@ -1,0 +1,29 @@
+using FarmSeason.Engine;
+
+namespace FarmSeason.Game.Controls;
+
+/// <summary>Gives every on-screen control that the action table names its key and pad button.</summary>
+public static class ActionButtons
+{
+    /// <summary>
+    /// Puts an <see cref="ActionButton"/> on each control under <paramref name="roots"/>, shown or
+    /// not, whose name an action of the table lists, unless that action's control reads it itself.
+    /// </summary>
+    public static void Bind(params Transform[] roots)
+    {
+        foreach (var root in roots)
+            Walk(root);
+    }
+
+    private static void Walk(Transform t)
+    {
+        var action = GameActions.ForControl(t.GameObject.Name);
+        if (action is { Touches: true } && IsControl(t.GameObject) && t.GameObject.GetComponent<ActionButton>() == null)
+            t.GameObject.AddComponent<ActionButton>().action = action;
+        for (int i = 0; i < t.ChildCount; i++)
+            Walk(t.GetChild(i));
+    }
+
+    public static bool IsControl(GameObject obj) =>
+        obj.GetComponent<IPointerDownHandler>() != null || obj.GetComponent<IPointerClickHandler>() != null;
+}

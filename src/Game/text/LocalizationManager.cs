@@ -1,0 +1,76 @@
+using FarmSeason.Engine;
+using FarmSeason.Game.Host;
+
+namespace FarmSeason.Game.Text;
+
+/// <summary>
+/// The one table of interface texts, in Chinese and English, and the language the labels show.
+/// Made on first use from the language file "My/lang" and kept for the rest of the run; the
+/// language it starts in is the stored "lang" at that moment, and changes only by <see cref="setLang"/>.
+/// </summary>
+public sealed class LocalizationManager
+{
+    public const string chinese = "zh";
+    public const string english = "en";
+
+    /// <summary>The settings key of the language, which the briefings and the level-lock tips read directly.</summary>
+    public const string LangKey = "lang";
+
+    public const string FilePath = "My/lang";
+
+    private static LocalizationManager? _instance;
+
+    /// <summary>"zh" reads <see cref="dic1"/>; every other code reads <see cref="dic2"/>.</summary>
+    public string language = chinese;
+
+    public readonly Dictionary<string, string> dic1 = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, string> dic2 = new(StringComparer.Ordinal);
+
+    private LocalizationManager()
+    {
+    }
+
+    public static LocalizationManager GetInstance()
+    {
+        if (_instance != null)
+            return _instance;
+        var manager = new LocalizationManager();
+        manager.Load();
+        _instance = manager;
+        if (!SettingsStore.HasKey(LangKey))
+            SettingsStore.SetString(LangKey, Channel() == "overseas" ? english : chinese);
+        manager.setLang(SettingsStore.GetString(LangKey));
+        return manager;
+    }
+
+    /// <summary>Forgets the table, as a new run of the game would: the next use reads the file and the store again.</summary>
+    internal static void Forget() => _instance = null;
+
+    public void setLang(string lan)
+    {
+        language = lan ?? "";
+        SettingsStore.SetString(LangKey, language);
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the current language, or null when the table has none.</summary>
+    public string? GetValue(string key)
+    {
+        if (key == null)
+            return null;
+        var table = language == chinese ? dic1 : dic2;
+        return table.TryGetValue(key, out var text) ? text : null;
+    }
+
+    private void Load()
+    {
+        var text = Resources.LoadText(FilePath);
+        if (text == null)
+        {
+            Log.Error($"The language file {FilePath} is missing; every label keeps the text it has in its scene.");
+            return;
+        }
+        LangFile.Read(text, FilePath, dic1, dic2, Log.Error);
+    }
+
+    private static string Channel() => Constant.instance?.getChannel() ?? "";
+}
