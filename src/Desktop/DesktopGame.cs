@@ -75,7 +75,6 @@ public sealed class DesktopGame : IDisposable
         Boot(runtime);
         world = new WorldRenderer(runtime.Log);
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
-        Warmup.Glyphs(fonts, typeof(GameBoot).Assembly);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
         var devices = new DeviceInput();

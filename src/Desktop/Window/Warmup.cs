@@ -1,18 +1,13 @@
 using System.Reflection;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
-using FarmSeason.Desktop.Ui;
 using FarmSeason.Engine;
 
 namespace FarmSeason.Desktop.Window;
 
 /// <summary>
-/// Takes the first-time costs of a level out of the player's path, so the first level frame after
-/// the loading panel is not a hitch: the game's code is compiled on a background thread while the
-/// advice screen and the menu show, and the label font gets every character the game's texts use
-/// at start-up instead of being loaded again when the level's captions first appear.
+/// Takes the compiler's first pass out of the player's path, so the first level frame after the
+/// loading panel is not a hitch: the game's code is compiled on a background thread while the
+/// advice screen and the menu show.
 /// </summary>
 internal static class Warmup
 {
@@ -67,29 +62,5 @@ internal static class Warmup
         {
             return e.Types.Where(t => t != null).ToArray()!;
         }
-    }
-
-    /// <summary>Puts the Chinese characters of the game's own texts in the label font before its first load.</summary>
-    public static void Glyphs(FontAtlas fonts, Assembly game)
-    {
-        if (string.IsNullOrEmpty(game.Location) || !File.Exists(game.Location))
-            return;
-        using var stream = File.OpenRead(game.Location);
-        using var pe = new PEReader(stream);
-        if (!pe.HasMetadata)
-            return;
-        var reader = pe.GetMetadataReader();
-        var chinese = new HashSet<char>();
-        for (var handle = MetadataTokens.UserStringHandle(1); !handle.IsNil; handle = reader.GetNextHandle(handle))
-        {
-            foreach (char c in reader.GetUserString(handle))
-            {
-                // Only the characters the font was cut for; other texts (log lines, names) never reach a label.
-                if (c is >= '\u4e00' and <= '\u9fff' or >= '\u3000' and <= '\u303f' or >= '\uff00' and <= '\uffef')
-                    chinese.Add(c);
-            }
-        }
-        if (chinese.Count > 0)
-            fonts.Require(new string(chinese.Order().ToArray()));
     }
 }
