@@ -80,12 +80,7 @@ public sealed class StaticWorld
             if (!members.ContainsKey(r))
                 members[r] = new Member(r, frame);
         }
-        gone.Clear();
-        foreach (var r in members.Keys)
-        {
-            if (!present.Contains(r))
-                gone.Add(r);
-        }
+        Sweep.Missing(members.Keys, present, gone);
         foreach (var r in gone)
         {
             members.Remove(r, out var m);

@@ -64,12 +64,7 @@ public sealed class TerrainRenderer : IDisposable
     /// <summary>Call after the frame's terrains: frees the chunks and texture of terrains no longer drawn, as after a level is rebuilt.</summary>
     public void EndFrame()
     {
-        stale.Clear();
-        foreach (var data in states.Keys)
-        {
-            if (!seen.Contains(data))
-                stale.Add(data);
-        }
+        Sweep.Missing(states.Keys, seen, stale);
         foreach (var data in stale)
         {
             states.Remove(data, out var s);
