@@ -150,6 +150,8 @@ public sealed class WorldRenderer : IDisposable
             Rl.Rlgl.EnableDepthMask();
         }
         particles.Draw(runtime.Render.ParticleSystems, camera, frustum);
+        if (Recording != null)
+            ParticleSquares.Record(runtime.Render.ParticleSystems, camera, frustum, Recording);
         Triangles += particles.LastTriangles;
         End3D();
         Meshes.EndFrame();
