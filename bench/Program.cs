@@ -2,13 +2,15 @@ using FarmSeason.Bench;
 
 // Benchmarks of the game, each printing its figures.
 //   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
-//   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level
+//   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level, the field levels at work
 //   dotnet run -c Release --project bench -- desktop [--uncapped] [--levels 1-13] [--crops wheat,rice] [--frames N] [--game DLL]
 //                                                        every level and crop in the real window under a virtual screen: first
 //                                                        frame after the scene load, start view and driving; uncapped also the
 //                                                        floor loop and the game's share of it; then the bare loop
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib [N] [--uncapped]   a bare raylib loop
+//   dotnet run -c Release --project bench -- minimap     the minimap's cost per frame in the window (run under xvfb-run)
+//   dotnet run -c Release --project bench -- monkey --events 1000000 [--seed S]   the seeded monkey's long soak
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -17,10 +19,16 @@ switch (which)
         break;
     case "level":
         LevelBench.Run();
+        FieldBench.Run();
         break;
     case "desktop":
         DesktopBench.Run(args.Skip(1).ToArray());
         break;
+    case "minimap":
+        MinimapBench.Run();
+        break;
+    case "monkey":
+        return MonkeyBench.Run(args.Skip(1).ToArray());
     case "terrain":
         TerrainBench.Run();
         break;
@@ -31,7 +39,7 @@ switch (which)
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--uncapped"));
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, terrain, desktop, bare-raylib");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, terrain, desktop, minimap, bare-raylib, monkey");
         return 2;
 }
 return 0;

@@ -28,7 +28,7 @@ public sealed class DesktopGame : IDisposable
 
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
-    private readonly HashSet<string> drawFaults = new();
+    private readonly DrawFaults drawFaults = new();
     private Runtime? runtime;
     private WorldRenderer? world;
     private FontAtlas? fonts;
@@ -36,6 +36,7 @@ public sealed class DesktopGame : IDisposable
     private MusicPlayer? music;
     private bool windowOpen;
     private BenchMenuStart? menuStart;
+    private FramePacer? pacer;
 
     public DesktopGame(LaunchOptions options) => this.options = options;
 
@@ -58,7 +59,9 @@ public sealed class DesktopGame : IDisposable
         }
         windowOpen = true;
         SetExitKey(Rl.KeyboardKey.Null);
-        SetTargetFPS(options.Uncapped ? 0 : 60);
+        // The frame rate is held by the pacer below, which reads the devices while it waits; uncapped, nothing waits.
+        SetTargetFPS(0);
+        pacer = options.Uncapped ? null : new FramePacer(60);
 
         // The desktop host answers the game's publisher services: dialogs, toasts, screen states.
         var host = new DesktopHost(options.Host);
@@ -77,10 +80,12 @@ public sealed class DesktopGame : IDisposable
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
-        var devices = new DeviceInput();
+        using var rawClicks = RawClicks.Open();
+        var devices = new DeviceInput(rawClicks);
         var drive = new BenchDrive();
 
         int frame = 0;
+        bool shotSaved = true;
         Scene? drawnScene = null;
         int framesInScene = 0;
         double maxTextMs = 0;
@@ -94,7 +99,8 @@ public sealed class DesktopGame : IDisposable
             bool last = options.FrameLimit is int limit && counted >= limit;
             if (last && options.Floor)
                 world.Recording = new List<FloorItem>();
-            Frame(runtime, devices, drive, dt, last && options.ScreenshotPath != null);
+            if (!Frame(runtime, devices, drive, dt, last && options.ScreenshotPath != null))
+                shotSaved = false;
             if (runtime.Scenes.ActiveScene != drawnScene)
             {
                 drawnScene = runtime.Scenes.ActiveScene;
@@ -123,11 +129,12 @@ public sealed class DesktopGame : IDisposable
             Console.WriteLine(FloorLoop.Run(runtime, world, drawn, Math.Max(stats.Count, 60),
                 () => Frame(runtime, devices, drive, GetFrameTime(), screenshot: false)));
         }
-        return 0;
+        // The error line of the failed save is on the console already.
+        return shotSaved ? 0 : 1;
     }
 
-    /// <summary>One frame: devices in, one engine step, the world, the UI and the music out.</summary>
-    private void Frame(Runtime rt, DeviceInput devices, BenchDrive drive, float dt, bool screenshot)
+    /// <summary>One frame: devices in, one engine step, the world, the UI and the music out; false when a screenshot asked for failed.</summary>
+    private bool Frame(Runtime rt, DeviceInput devices, BenchDrive drive, float dt, bool screenshot)
     {
         devices.Feed(rt.Input);
         if (GameActions.FullScreen.WentDown(rt.Input))
@@ -139,9 +146,10 @@ public sealed class DesktopGame : IDisposable
         music!.Update(rt.Application.ListenerVolume);
         BeginDrawing();
         DrawFrame(rt);
-        if (screenshot)
-            Screenshot.Save(options.ScreenshotPath!, rt.Log);
+        bool saved = !screenshot || Screenshot.Save(options.ScreenshotPath!, rt.Log);
         EndDrawing();
+        pacer?.Wait(devices.Sample);
+        return saved;
     }
 
     private void Boot(Runtime rt)
@@ -165,9 +173,7 @@ public sealed class DesktopGame : IDisposable
         }
         catch (Exception e)
         {
-            // Drawing must not take the game down; each distinct fault is reported once.
-            if (drawFaults.Add(e.GetType().Name + e.Message))
-                rt.Log.Error($"Drawing failed: {e}");
+            drawFaults.Report(e, rt.Log);
         }
     }
 

@@ -72,6 +72,7 @@ public sealed class LaunchOptions
     {
         var options = new LaunchOptions();
         var errors = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
@@ -83,6 +84,9 @@ public sealed class LaunchOptions
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
             }
+            // The second of two differing values would win without a word; refuse rather than guess.
+            if (name.StartsWith('-') && !seen.Add(name == "-h" ? "--help" : name))
+                errors.Add($"Option '{name}' is given more than once.");
             // An option never takes the next option as its value, so "--frames --demo" reports the missing number.
             string? next = inline ?? (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[i + 1] : null);
             bool used = options.TakeOwn(name, next, errors, out bool known);

@@ -13,5 +13,11 @@ if (options.Help)
     Console.Write(LaunchOptions.Usage());
     return 0;
 }
+// Told now, not after the frames have run: a screenshot that cannot be written is a failed run.
+if (options.ScreenshotPath != null && FarmSeason.Desktop.Window.Screenshot.CannotWrite(options.ScreenshotPath) is { } problem)
+{
+    Console.Error.WriteLine(problem);
+    return 2;
+}
 using var game = new DesktopGame(options);
 return game.Run();

@@ -48,7 +48,7 @@ public sealed class LaunchOptionsTests
     {
         var (o, _) = LaunchOptions.Parse(["--screenshot", "shot.png"]);
 
-        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, o.FrameLimit);
+        Assert.Equal(120, o.FrameLimit);
         Assert.True(Path.IsPathRooted(o.ScreenshotPath));
     }
 
@@ -68,6 +68,20 @@ public sealed class LaunchOptionsTests
         Assert.Contains(errors, e => e.Contains(message, StringComparison.Ordinal));
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Null(o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--frames", "10", "--frames", "20")]
+    [InlineData("--level", "2", "--level=3")]
+    [InlineData("--crop=rice", "--level", "2", "--crop", "wheat")]
+    [InlineData("--channel", "hw", "--channel", "vivo")]
+    [InlineData("--stats", "--stats")]
+    [InlineData("-h", "--help")]
+    public void AnOptionGivenTwiceIsRefused(params string[] args)
+    {
+        var (_, errors) = LaunchOptions.Parse(args);
+
+        Assert.Contains(errors, e => e.Contains("is given more than once", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -21,15 +21,24 @@ public sealed class MusicPlayer : IDisposable
     public MusicPlayer(LogBook log)
     {
         this.log = log;
-        try
+        bool ready = false;
+        // Without a sound card ALSA prints a dozen lines of its configuration errors: they go to
+        // the log file, and the console shows the one line below.
+        var noise = NativeOutput.Capture(() =>
         {
-            InitAudioDevice();
-            IsReady = IsAudioDeviceReady();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            IsReady = false;
-        }
+            try
+            {
+                InitAudioDevice();
+                ready = IsAudioDeviceReady();
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                ready = false;
+            }
+        });
+        foreach (var line in noise.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            log.Detail("audio: " + line);
+        IsReady = ready;
         if (!IsReady)
             log.Info("No sound device; the game runs silently.");
         else

@@ -6,9 +6,12 @@ public readonly record struct ScreenState(int Frame, float RealTime, int Code)
     public string Meaning => ScreenStates.Meaning(Code);
 }
 
-/// <summary>The screen states the game reported, in order, for the F3 overlay and for checks.</summary>
+/// <summary>The newest screen states the game reported, in order, for the F3 overlay and for checks.</summary>
 public sealed class ScreenStates
 {
+    /// <summary>States kept; a long session reports thousands, and the overlay shows only the last few.</summary>
+    public const int Kept = 300;
+
     private readonly List<ScreenState> all = new();
 
     public IReadOnlyList<ScreenState> All => all;
@@ -18,6 +21,8 @@ public sealed class ScreenStates
     public void Add(ScreenState state)
     {
         all.Add(state);
+        if (all.Count > Kept)
+            all.RemoveAt(0);
         Changed?.Invoke();
     }
 

@@ -16,8 +16,89 @@ public sealed class DeviceInput
     /// <summary>Stick travel ignored around the centre, where worn pads rest.</summary>
     public const float DeadZone = 0.2f;
 
+    private static readonly (PointerButton Button, Rl.MouseButton Device)[] Mouse =
+    [
+        (PointerButton.Left, Rl.MouseButton.Left),
+        (PointerButton.Right, Rl.MouseButton.Right),
+        (PointerButton.Middle, Rl.MouseButton.Middle),
+    ];
+
     private readonly bool[] keyHeld = new bool[(int)Key.F12 + 1];
+    private readonly List<Key> tapped = new();
+    private readonly bool[] clickedBetweenFrames = new bool[Mouse.Length];
+    private readonly bool[] downSincePoll = new bool[Mouse.Length];
+    // Presses the X server reported on its own connection, presses the window showed, and for how
+    // many polls the first count has been ahead.
+    private readonly long[] serverPresses = new long[Mouse.Length];
+    private readonly long[] windowPresses = new long[Mouse.Length];
+    private readonly int[] aheadFor = new int[Mouse.Length];
+    private readonly int[] rawCounts = new int[4];
+    private readonly RawClicks? raw;
     private bool focused = true;
+
+    /// <param name="raw">The X server's own count of presses, for clicks too short for the window to show; null to go without.</param>
+    public DeviceInput(RawClicks? raw = null) => this.raw = raw;
+
+    /// <summary>
+    /// Reads what the devices did since the last poll of the window's events. Called after every
+    /// poll, several a frame, so that a click shorter than a frame (a quick tap on a touchpad, a
+    /// scripted click) is seen: the window keeps only the buttons' state at each poll, and a press
+    /// and its release between two polls would leave no trace.
+    /// </summary>
+    public void Sample() => Read(polled: true);
+
+    private void Read(bool polled)
+    {
+        if (polled)
+            raw?.TakePresses(rawCounts);
+        for (int i = 0; i < Mouse.Length; i++)
+        {
+            var device = Mouse[i].Device;
+            if (IsMouseButtonPressed(device))
+                downSincePoll[i] = true;
+            // Down at one poll and up at a later one within the same frame: a click between two frames.
+            if (IsMouseButtonReleased(device) && downSincePoll[i])
+                clickedBetweenFrames[i] = true;
+            if (polled)
+                NoteRawPress(i, device);
+        }
+        // The key queue starts afresh at every poll.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (KeyMap.FromDevice((Rl.KeyboardKey)code) is Key key)
+                tapped.Add(key);
+        }
+    }
+
+    // The X server's press reaches this connection and the window's at about the same time. A
+    // press the window has still not shown two polls later went up again before the window looked:
+    // it was a click.
+    private void NoteRawPress(int i, Rl.MouseButton device)
+    {
+        if (IsMouseButtonPressed(device))
+            windowPresses[i]++;
+        serverPresses[i] += rawCounts[XButton(Mouse[i].Button)];
+        if (serverPresses[i] <= windowPresses[i] || IsMouseButtonDown(device))
+        {
+            // The window is level with the server, or has the button down and will show its own release.
+            windowPresses[i] = Math.Max(windowPresses[i], serverPresses[i]);
+            aheadFor[i] = 0;
+            return;
+        }
+        if (++aheadFor[i] < 3)
+            return;
+        windowPresses[i] = serverPresses[i];
+        aheadFor[i] = 0;
+        if (IsCursorOnScreen())
+            clickedBetweenFrames[i] = true;
+    }
+
+    private static int XButton(PointerButton button) => button switch
+    {
+        PointerButton.Left => 1,
+        PointerButton.Middle => 2,
+        _ => 3,
+    };
 
     public void Feed(InputState input)
     {
@@ -30,19 +111,12 @@ public sealed class DeviceInput
             input.ReleaseAll();
         }
         focused = nowFocused;
+        Read(polled: false);
         Array.Clear(keyHeld);
-        var tapped = new List<Key>();
         foreach (var (device, key) in KeyMap.Keyboard)
         {
             if (IsKeyDown(device))
                 keyHeld[(int)key] = true;
-        }
-        // Raylib queues every key press, so a tap that went down and up between two frames is
-        // still in the queue though the key no longer reads as down.
-        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
-        {
-            if (KeyMap.FromDevice((Rl.KeyboardKey)code) is Key key && !keyHeld[(int)key])
-                tapped.Add(key);
         }
         bool pad = IsGamepadAvailable(0);
         float stickX = 0f, stickY = 0f;
@@ -55,12 +129,16 @@ public sealed class DeviceInput
         }
         for (int k = 1; k < keyHeld.Length; k++)
             input.SetKey((Key)k, keyHeld[k]);
-        // A tap that went down and up between two frames still counts as a press.
+        // Every press is queued, so a tap that went down and up between two frames still counts
+        // as a press though the key no longer reads as down.
         foreach (var key in tapped)
         {
+            if (keyHeld[(int)key])
+                continue;
             input.Press(key);
             input.Release(key);
         }
+        tapped.Clear();
 
         // The axes are the pad's stick only: the driving keys already press the on-screen
         // buttons, and counting them here too would drive with the controls hidden.
@@ -68,28 +146,26 @@ public sealed class DeviceInput
         input.SetAxis("Vertical", stickY);
 
         input.PointerPosition = GetMousePosition();
-        SetPointer(input, PointerButton.Left, Rl.MouseButton.Left);
-        SetPointer(input, PointerButton.Right, Rl.MouseButton.Right);
-        SetPointer(input, PointerButton.Middle, Rl.MouseButton.Middle);
+        for (int i = 0; i < Mouse.Length; i++)
+        {
+            var (button, device) = Mouse[i];
+            if (IsMouseButtonDown(device))
+            {
+                input.PressPointer(button);
+            }
+            else if (clickedBetweenFrames[i])
+            {
+                // A click that went down and up between two frames still counts as a click.
+                input.PressPointer(button);
+                input.ReleasePointer(button);
+            }
+            else
+            {
+                input.ReleasePointer(button);
+            }
+            clickedBetweenFrames[i] = downSincePoll[i] = false;
+        }
     }
 
     public static float DeadZoned(float v) => MathF.Abs(v) < DeadZone ? 0f : MathF.Sign(v) * (MathF.Abs(v) - DeadZone) / (1f - DeadZone);
-
-    private static void SetPointer(InputState input, PointerButton button, Rl.MouseButton device)
-    {
-        if (IsMouseButtonDown(device))
-        {
-            input.PressPointer(button);
-        }
-        else if (IsMouseButtonPressed(device))
-        {
-            // A click that went down and up between two frames still counts as a click.
-            input.PressPointer(button);
-            input.ReleasePointer(button);
-        }
-        else
-        {
-            input.ReleasePointer(button);
-        }
-    }
 }

@@ -37,7 +37,11 @@ public sealed class Runtime : IDisposable
         Options = options;
         Log = new LogBook();
         if (options.LogToConsole)
-            Log.Written += e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(e.Message);
+            Log.Written += e =>
+            {
+                if (e.Level != LogLevel.Detail)
+                    (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(e.Message);
+            };
         if (options.DataDirectory != null)
             logFile = LogFile.Open(options.DataDirectory, Log);
         TimeState = new TimeState();

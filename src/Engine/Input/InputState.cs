@@ -51,11 +51,30 @@ public sealed class InputState
     private readonly bool[] pointerUp = new bool[3];
     private readonly Dictionary<string, float> axes = new();
 
-    /// <summary>Pointer position in window pixels, origin top left.</summary>
-    public Vector2 PointerPosition { get; set; }
+    private Vector2 pointerPosition;
+    private Vector2 screenSize = new(1280, 720);
 
-    /// <summary>The window's size in pixels, which the UI needs to map the pointer onto its canvases.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>Pointer position in window pixels, origin top left. A reading that is not a number keeps the last one.</summary>
+    public Vector2 PointerPosition
+    {
+        get => pointerPosition;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y))
+                pointerPosition = value;
+        }
+    }
+
+    /// <summary>The window's size in pixels, which the UI needs to map the pointer onto its canvases. Only a real size is taken.</summary>
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && value.X >= 1f && value.Y >= 1f)
+                screenSize = value;
+        }
+    }
 
     public bool AnyKeyDown { get; private set; }
 
@@ -130,8 +149,12 @@ public sealed class InputState
         pointerUp[b] = true;
     }
 
-    /// <summary>An analogue value in -1 … 1 under a name ("Horizontal", "Vertical", "Tilt"), from a gamepad or a test.</summary>
-    public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
+    /// <summary>
+    /// An analogue value in -1 … 1 under a name ("Horizontal", "Vertical", "Tilt"), from a gamepad
+    /// or a test. A reading that is not a finite number (a pad gone wrong) reads as centred:
+    /// clamping lets NaN through, and every rate the game derives from it would turn NaN too.
+    /// </summary>
+    public void SetAxis(string name, float value) => axes[name] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 

@@ -9,6 +9,9 @@ namespace FarmSeason.Engine;
 /// </summary>
 public sealed class HostMessageQueue
 {
+    /// <summary>Messages run in one frame; a flood waits its turn in later frames instead of stalling this one.</summary>
+    public const int MaxPerFrame = 100;
+
     private readonly Runtime runtime;
     private readonly ConcurrentQueue<(string Target, string Operation, string? Argument)> queue = new();
 
@@ -21,7 +24,7 @@ public sealed class HostMessageQueue
 
     internal void Deliver()
     {
-        while (queue.TryDequeue(out var message))
+        for (int i = 0; i < MaxPerFrame && queue.TryDequeue(out var message); i++)
             DeliverOne(message.Target, message.Operation, message.Argument);
     }
 

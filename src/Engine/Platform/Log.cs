@@ -4,6 +4,9 @@ public enum LogLevel
 {
     Info,
     Error,
+
+    /// <summary>Kept in the log file for whoever reads it, but not shown on the console (native libraries' chatter).</summary>
+    Detail,
 }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
@@ -38,12 +41,22 @@ public sealed class LogBook
 
     public void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
 
+    public void Detail(string message) => Write(new LogEntry(LogLevel.Detail, message));
+
     public void Clear()
     {
         lock (gate)
             entries.Clear();
     }
 
+    /// <summary>Lines that a sink (the console, the log file) failed to take.</summary>
+    public int SinkFailures => sinkFailures;
+
+    private int sinkFailures;
+
+    // A sink that throws must not take the game down: logging happens inside the very catch
+    // blocks that keep a failing component from stopping the frame. It is counted, and the
+    // first failure is told on the console.
     private void Write(LogEntry entry)
     {
         lock (gate)
@@ -52,7 +65,37 @@ public sealed class LogBook
             if (entries.Count > Kept)
                 entries.Dequeue();
         }
-        Written?.Invoke(entry);
+        var sinks = Written;
+        if (sinks == null)
+            return;
+        foreach (var sink in sinks.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogEntry>)sink)(entry);
+            }
+            catch (Exception e)
+            {
+                if (Interlocked.Increment(ref sinkFailures) == 1)
+                    ConsoleLine.Error($"A log line could not be written ({e.GetType().Name}: {e.Message}); the game goes on, and such failures are only counted from now on.");
+            }
+        }
+    }
+}
+
+/// <summary>A line on the console that never throws, for reporting that other output failed.</summary>
+internal static class ConsoleLine
+{
+    public static void Error(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // No console either: nowhere left to tell it.
+        }
     }
 }
 

@@ -6,7 +6,7 @@ internal sealed class LogFile : IDisposable
     private readonly StreamWriter writer;
     private readonly LogBook book;
 
-    private LogFile(StreamWriter writer, LogBook book)
+    internal LogFile(StreamWriter writer, LogBook book)
     {
         this.writer = writer;
         this.book = book;
@@ -34,16 +34,40 @@ internal sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>Lines that could not be written (a full disk); the first is told on the console.</summary>
+    public int FailedWrites { get; private set; }
+
     private void Write(LogEntry entry)
     {
         lock (writer)
-            writer.WriteLine(entry.Level == LogLevel.Error ? "ERROR " + entry.Message : entry.Message);
+        {
+            try
+            {
+                writer.WriteLine(entry.Level == LogLevel.Error ? "ERROR " + entry.Message : entry.Message);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                if (FailedWrites++ == 0)
+                    ConsoleLine.Error($"The log file could not be written ({e.Message}); the game goes on, and the log shows on the console only.");
+            }
+        }
     }
 
     public void Dispose()
     {
         book.Written -= Write;
         lock (writer)
-            writer.Dispose();
+        {
+            try
+            {
+                writer.Dispose();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                FailedWrites++;
+            }
+            if (FailedWrites > 1)
+                ConsoleLine.Error($"{FailedWrites} log lines could not be written to the log file.");
+        }
     }
 }

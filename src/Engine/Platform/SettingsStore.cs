@@ -1,11 +1,11 @@
-using System.Text.Json;
-
 namespace FarmSeason.Engine;
 
 /// <summary>
 /// The player's stored progress and settings: int and string values by key, kept in a JSON
 /// file that is replaced atomically on every change. Without a folder the store lives in
-/// memory only. A damaged file is moved aside, logged, and the store starts empty.
+/// memory only. A damaged file is moved aside and logged, and every value in it that can still
+/// be read is kept; a file that cannot be read at all is left alone and the run keeps its
+/// settings in memory.
 /// </summary>
 public sealed class PersistentStore
 {
@@ -14,6 +14,8 @@ public sealed class PersistentStore
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly LogBook log;
+    private bool inMemoryOnly;
+    private int failedSaves;
 
     public PersistentStore(string? directory, LogBook log)
     {
@@ -26,6 +28,12 @@ public sealed class PersistentStore
     public string? Directory { get; }
 
     public string? FilePath => Directory == null ? null : Path.Combine(Directory, FileName);
+
+    /// <summary>Whether changes stay in memory this run because the file there could not be read.</summary>
+    public bool InMemoryOnly => Directory == null || inMemoryOnly;
+
+    /// <summary>Saves that failed since the last one that worked (a full disk, a folder gone).</summary>
+    public int FailedSaves => failedSaves;
 
     /// <summary>Missing keys, and keys that hold a string, read as 0.</summary>
     public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
@@ -69,73 +77,51 @@ public sealed class PersistentStore
         Save();
     }
 
-    private sealed class FileShape
-    {
-        public int Version { get; set; } = 1;
-        public Dictionary<string, int> Ints { get; set; } = new();
-        public Dictionary<string, string> Strings { get; set; } = new();
-    }
-
     private void Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path))
-            return;
-        try
+        SettingsFile.SweepTemps(path);
+        var dropped = new List<string>();
+        switch (SettingsFile.Read(path, ints, strings, dropped, out var problem))
         {
-            var shape = JsonSerializer.Deserialize<FileShape>(File.ReadAllText(path))
-                        ?? throw new JsonException("the file holds null");
-            foreach (var (k, v) in shape.Ints ?? new())
-                ints[k] = v;
-            foreach (var (k, v) in shape.Strings ?? new())
-            {
-                if (v != null && !ints.ContainsKey(k))
-                    strings[k] = v;
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            ints.Clear();
-            strings.Clear();
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                log.Error($"The settings file {path} could not be read ({e.Message}); it was kept as {aside} and the game starts with fresh settings.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"The settings file {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); the game starts with fresh settings.");
-            }
+            case SettingsFileState.Unusable:
+                inMemoryOnly = true;
+                log.Error($"The settings file {path} cannot be read ({problem}); it is left as it is, and this run keeps its settings in memory only.");
+                break;
+            case SettingsFileState.Damaged:
+                var aside = SettingsFile.SetAside(path, out var failure);
+                log.Error(aside != null
+                    ? $"The settings file {path} could not be read ({problem}); it was kept as {aside} and the game starts with fresh settings."
+                    : $"The settings file {path} could not be read ({problem}) nor moved aside ({failure}); the game starts with fresh settings.");
+                break;
+            case SettingsFileState.Read when dropped.Count > 0:
+                var kept = SettingsFile.SetAside(path, out failure);
+                log.Error($"The settings file {path} held values of the wrong type, which were dropped: {SettingsFile.Names(dropped)}. " +
+                          (kept != null ? $"The file as it was is kept as {kept}; " : $"It could not be kept aside ({failure}); ") +
+                          $"the other {ints.Count + strings.Count} values are kept.");
+                Save();
+                break;
         }
     }
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private void Save()
     {
-        if (Directory == null)
+        if (Directory == null || inMemoryOnly)
             return;
         var path = FilePath!;
-        var temp = path + ".tmp";
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            var shape = new FileShape
-            {
-                Ints = new Dictionary<string, int>(ints),
-                Strings = new Dictionary<string, string>(strings),
-            };
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, shape, Indented);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SettingsFile.Write(path, ints, strings);
+            if (failedSaves > 0)
+                log.Info($"The settings are saved again, after {failedSaves} failed save(s).");
+            failedSaves = 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Error($"The settings could not be saved to {path}: {e.Message}");
+            // One line per run of failures: a full disk fails every change until space comes back.
+            if (failedSaves++ == 0)
+                log.Error($"The settings could not be saved to {path}: {e.Message}. The game goes on; later changes are kept in memory and saved when they can be.");
         }
     }
 

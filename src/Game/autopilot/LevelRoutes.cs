@@ -1,3 +1,5 @@
+using FarmSeason.Game.Autopilot.Routes;
+
 namespace FarmSeason.Game.Autopilot;
 
 /// <summary>
@@ -8,12 +10,21 @@ namespace FarmSeason.Game.Autopilot;
 public static class LevelRoutes
 {
     /// <summary>The levels that have a route, for the tests' table.</summary>
-    public static readonly int[] Playable = [9, 11];
+    public static readonly int[] Playable = [3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13];
 
     public static Route? For(int level, bool rice) => level switch
     {
-        9 => Routes.Level9.Build(rice),
-        11 => Routes.Level11.Build(rice),
+        3 => Level3.Build(rice),
+        4 => Level4.Build(rice),
+        5 => Level5.Build(rice),
+        6 => Level6.Build(rice),
+        7 => Level7.Build(rice),
+        8 => Level8.Build(rice),
+        9 => Level9.Build(rice),
+        10 => Level10.Build(rice),
+        11 => Level11.Build(rice),
+        12 => Level12.Build(rice),
+        13 => Level13.Build(rice),
         _ => null,
     };
 }

@@ -39,6 +39,13 @@ public sealed class Route
     /// <summary>Drives through the points in order, at a speed in km/h, each reached within <paramref name="radius"/> metres.</summary>
     public Route Drive(float kmh, float radius, params Vector3[] points) => Add(new DriveStep(points, kmh, radius, reverse: false));
 
+    /// <summary>
+    /// Drives through the points to a goal that ends the level on arrival: done when the completion
+    /// panel shows, which stops the clock wherever the machine meets the goal's volume.
+    /// </summary>
+    public Route DriveToEnd(float kmh, float radius, params Vector3[] points) =>
+        Add(new DriveStep(points, kmh, radius, reverse: false, arrived: PanelStep.Shown));
+
     /// <summary>Drives backwards through the points (the gear must be in reverse).</summary>
     public Route Reverse(float kmh, float radius, params Vector3[] points) => Add(new DriveStep(points, kmh, radius, reverse: true));
 

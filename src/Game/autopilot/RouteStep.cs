@@ -56,14 +56,21 @@ internal sealed class HoldStep(string control, float seconds, (string What, Func
     }
 }
 
-internal sealed class DriveStep(Vector3[] points, float kmh, float radius, bool reverse)
-    : RouteStep($"{(reverse ? "reverse" : "drive")} through {points.Length} points at {kmh} km/h", 40f + 12f * points.Length)
+/// <param name="arrived">When set, the step is done as soon as it holds, wherever on the way the machine is; past the last point it waits for it, braking.</param>
+internal sealed class DriveStep(Vector3[] points, float kmh, float radius, bool reverse, Func<Pilot, bool>? arrived = null)
+    : RouteStep($"{(reverse ? "reverse" : "drive")} through {points.Length} points at {kmh} km/h{(arrived != null ? " to the level's end" : "")}",
+        40f + 12f * points.Length)
 {
     private int next;
 
     public override bool Tick(Pilot pilot, float elapsed)
     {
         var machine = pilot.Machine;
+        if (arrived != null && arrived(pilot))
+        {
+            pilot.Set(Hands.None);
+            return true;
+        }
         if (machine == null)
             return false;
         var position = machine.Transform.Position;
@@ -71,8 +78,8 @@ internal sealed class DriveStep(Vector3[] points, float kmh, float radius, bool 
             next++;
         if (next >= points.Length)
         {
-            pilot.Set(Hands.None);
-            return true;
+            pilot.Set(arrived != null ? Steering.Stop(machine.SpeedKmh) : Hands.None);
+            return arrived == null;
         }
         var facing = reverse ? -machine.Transform.Forward : machine.Transform.Forward;
         float error = Steering.BearingError(position, facing, points[next]);
@@ -131,5 +138,7 @@ internal sealed class WaitStep(string what, Func<bool>? until, float timeout) : 
 
 internal sealed class PanelStep(float timeout) : RouteStep("wait for the completion panel", timeout)
 {
-    public override bool Tick(Pilot pilot, float elapsed) => pilot.Game?.Completed?.ActiveInHierarchy == true;
+    public override bool Tick(Pilot pilot, float elapsed) => Shown(pilot);
+
+    public static bool Shown(Pilot pilot) => pilot.Game?.Completed?.ActiveInHierarchy == true;
 }

@@ -17,9 +17,12 @@ public static class ActionButtons
 
     private static void Walk(Transform t)
     {
-        var action = GameActions.ForControl(t.GameObject.Name);
-        if (action is { Touches: true } && IsControl(t.GameObject) && t.GameObject.GetComponent<ActionButton>() == null)
-            t.GameObject.AddComponent<ActionButton>().action = action;
+        var obj = t.GameObject;
+        foreach (var action in GameActions.ForControls(obj.Name))
+        {
+            if (action.Touches && IsControl(obj) && !obj.GetComponents<ActionButton>().Any(b => b.action == action))
+                obj.AddComponent<ActionButton>().action = action;
+        }
         for (int i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i));
     }

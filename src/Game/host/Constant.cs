@@ -68,6 +68,9 @@ public sealed partial class Constant : Component
         }
         var receiver = GameObject.Instantiate(RewardNode);
         receiver.Name = "RewardNode";
+        // Kept from the moment it is made: a scene load asked for in this same frame (the advice
+        // screen skipped) would otherwise take it before it starts and marks itself.
+        GameObject.DontDestroyOnLoad(receiver);
         Log.Info("RewardNode was made from its template.");
     }
 

@@ -54,10 +54,26 @@ public sealed class RewardNode : Component
         Constant.instance?.orderEvent?.Invoke();
     }
 
-    /// <summary>A purchase the host delivers again; the order text becomes part of a stored key.</summary>
+    /// <summary>Longest order text kept in a re-delivery mark; the host's order numbers are far shorter.</summary>
+    public const int MaxOrderText = 64;
+
+    /// <summary>
+    /// A purchase the host delivers again; the order text becomes part of a stored key. An empty
+    /// text names no order and is refused; a very long one is cut, so the settings file stays small.
+    /// </summary>
     [HostCallable]
     public void budan(string sNum)
     {
+        if (string.IsNullOrEmpty(sNum))
+        {
+            Log.Error("budan: the host sent no order text; nothing was stored.");
+            return;
+        }
+        if (sNum.Length > MaxOrderText)
+        {
+            Log.Error($"budan: an order text of {sNum.Length} characters was cut to its first {MaxOrderText}.");
+            sNum = sNum[..MaxOrderText];
+        }
         Log.Info("budan" + sNum);
         SettingsStore.SetInt("budan" + sNum, 1);
     }

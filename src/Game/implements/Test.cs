@@ -6,12 +6,13 @@ namespace FarmSeason.Game.Implements;
 
 /// <summary>
 /// The keyboard and the pad on the driving buttons: the throttle, brake and steering actions (W, S,
-/// A and D) hold Forward, Back, Left and Right and their twins on the second canvas, so keys drive
-/// through the same buttons as the screen.
+/// A and D) hold the buttons on Forward, Back, Left and Right and on their twins on the second
+/// canvas, so keys drive through the same buttons as the screen.
 /// </summary>
 public sealed class Test : Component
 {
-    public VehicleInputButton? Forward, Forward_2, Back, Back_2, Left, Left_2, Right, Right_2;
+    /// <summary>Each carries the <see cref="VehicleInputButton"/> whose pressing flag the key sets; a missing one is skipped.</summary>
+    public GameObject? Forward, Back, Left, Right, Forward_2, Back_2, Left_2, Right_2;
 
     protected override void Update()
     {
@@ -22,7 +23,7 @@ public sealed class Test : Component
     }
 
     // A key tapped within one frame went down and up: it counts as down and stays held until its next release.
-    private static void Apply(GameAction action, VehicleInputButton? first, VehicleInputButton? second)
+    private static void Apply(GameAction action, GameObject? first, GameObject? second)
     {
         bool pressing;
         if (action.WentDown())
@@ -31,9 +32,14 @@ public sealed class Test : Component
             pressing = false;
         else
             return;
-        if (first != null)
-            first.pressing = pressing;
-        if (second != null)
-            second.pressing = pressing;
+        Press(first, pressing);
+        Press(second, pressing);
+    }
+
+    private static void Press(GameObject? holder, bool pressing)
+    {
+        var button = holder?.GetComponent<VehicleInputButton>();
+        if (button != null)
+            button.pressing = pressing;
     }
 }

@@ -5,7 +5,7 @@ namespace FarmSeason.Game.Level;
 
 /// <summary>
 /// The briefing's way out: until the level flow shows the OK button, the seconds left count down
-/// in its place; once it shows, Enter or Space presses it as a click would.
+/// in its place. Once it shows, Enter or Space press it through their actions, as a finger would.
 /// </summary>
 public sealed class BriefingOk : Component
 {
@@ -26,8 +26,5 @@ public sealed class BriefingOk : Component
             int left = Math.Max(1, (int)MathF.Ceiling(seconds - elapsed));
             countdown.Text = shown ? "" : Texts.Format("briefing.countdown", "{0} 秒后可以开始", left);
         }
-        // The pause and outcome panels slow time almost to a stop and cover the briefing: keys are theirs then.
-        if (shown && Time.TimeScale > 0.01f && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
-            button!.Click();
     }
 }

@@ -13,6 +13,7 @@ public sealed partial class Gameplay
     public const string LevelSkippedTip = "关卡跳过成功！";
 
     private Action? unlockCallback;
+    private bool drivingShownAtPause = true;
 
     /// <summary>Whether this run has shown its completion panel; the scene's next start begins a new run.</summary>
     private bool levelCompleted;
@@ -45,6 +46,10 @@ public sealed partial class Gameplay
 
     public void Pause()
     {
+        // What Resume brings back: the driving controls only if they were on screen (not during
+        // the briefing, nor in a level without them). A second Pause keeps the first one's view.
+        if (Paused == null || !Paused.ActiveSelf)
+            drivingShownAtPause = DrvCanvas != null && DrvCanvas.ActiveSelf;
         Off(Warnings);
         Off(Followmap, DrvCanvas);
         Time.TimeScale = StoppedTimeScale;
@@ -53,11 +58,12 @@ public sealed partial class Gameplay
         Constant.instance?.changeState(3);
     }
 
-    /// <summary>Back to the level; warnings and the follow hint that the pause hid stay hidden.</summary>
+    /// <summary>Back to the level as it was; warnings and the follow hint that the pause hid stay hidden.</summary>
     public void Resume()
     {
         Time.TimeScale = 1f;
-        ShowDrivingControls();
+        if (drivingShownAtPause)
+            ShowDrivingControls();
         Off(Completed, Failed, Paused);
         Constant.instance?.changeState(4);
     }

@@ -1,5 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Vehicles;
 
@@ -67,6 +68,9 @@ public sealed partial class Gameplay : Component
         Time.TimeScale = 1f;
         checkfrontPlug = checkBackPlug = CompleteCheck = FrontLoadercheck = Trollyfill = false;
         Failcheck = Nextcheck = cleancheck = wheatcheck = false;
+        // The drill's and the sprayer's switches are class-wide too, and their machines start only in their own
+        // levels: left on in one level they would fail the field's warning areas in the next.
+        Planter.check = Spray.check = false;
         DrvCanvas?.SetActive(false);
         StartSequence(writer(), nameof(writer));
         ApplySound();

@@ -115,17 +115,33 @@ public sealed partial class ManuController : Component
 
     public void Tilt() => SettingsStore.SetString("Control", "Tilt");
 
-    public void Sound1() => SettingsStore.SetInt("su1", 1);
+    public void Sound1() => ChooseTrack(1);
 
-    public void Sound2() => SettingsStore.SetInt("su2", 1);
+    public void Sound2() => ChooseTrack(2);
 
-    public void Sound3() => SettingsStore.SetInt("su3", 1);
+    public void Sound3() => ChooseTrack(3);
 
-    public void Sound4() => SettingsStore.SetInt("su4", 1);
+    public void Sound4() => ChooseTrack(4);
+
+    /// <summary>
+    /// The chosen track's key holds 1 and the other three 0. The level plays the highest key that
+    /// holds 1, so with only ever 1 written a player who once chose track 3 could never go back.
+    /// </summary>
+    private static void ChooseTrack(int track)
+    {
+        for (int i = 1; i <= 4; i++)
+            SettingsStore.SetInt("su" + i, i == track ? 1 : 0);
+    }
 
     public void R() => rc = 2;
 
     public void rices() => rice = true;
+
+    /// <summary>The wheat chain, the counterpart of <see cref="R"/>: a look at the rice list must not leave it chosen.</summary>
+    public void W() => rc = 1;
+
+    /// <summary>The wheat load, the counterpart of <see cref="rices"/>.</summary>
+    public void wheats() => rice = false;
 
     public void S1() => sc = 1;
 

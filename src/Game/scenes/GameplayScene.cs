@@ -19,7 +19,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         // The world and its light.
-        LevelWorld.Build();
+        var world = LevelWorld.Build();
         WorldKit.Sun(elevation: 48f, azimuth: 40f);
         WorldKit.Sky(fogStart: 90f, fogEnd: 300f);
         HostBridge.Build();
@@ -33,6 +33,11 @@ public static class GameplayScene
 
         // The player's controls, guidance, messages and outcome panels.
         LevelUi.Build(game);
+        // The field levels' volumes and messages wire to the controls the interface has just made.
+        FieldLevels.Build(game, world);
+        // The minimap marks every level's goal, the field's volumes among them.
+        LevelMap.Fill(game, world, scene);
+        RewardDialogs.Ensure();
         // Every control of the level, whichever canvas holds it, answers to its key and pad button as to a finger.
         ActionButtons.Bind([.. scene.RootObjects.Select(o => o.Transform)]);
 

@@ -36,10 +36,13 @@ public static partial class MenuScene
         menu.LevelWheat = LevelList(ui, menu, "LevelWheat", "小麦关卡", "levels.wheat");
         menu.LevelRice = LevelList(ui, menu, "LevelRice", "水稻关卡", "levels.rice");
         menu.Exitpanel = ExitPanel(ui, menu);
+        var freeLevels = FreeLevels(ui, menu.Manu.Transform, menu);
+        LevelLocks(menu.LevelWheat, menu.LevelRice);
         // Last, so the loading screen covers every other panel.
         (menu.Loading, menu.Load2) = LoadingPanels(ui);
+        RewardDialogs.Ensure();
 
-        foreach (var panel in new[] { menu.Setting, menu.Stage, menu.LevelWheat, menu.LevelRice, menu.Exitpanel, menu.Loading, menu.Load2 })
+        foreach (var panel in new[] { menu.Setting, menu.Stage, menu.LevelWheat, menu.LevelRice, menu.Exitpanel, freeLevels, menu.Loading, menu.Load2 })
             panel.SetActive(false);
     }
 
@@ -51,7 +54,9 @@ public static partial class MenuScene
         UiKit.Label(panel, "FarmSeason", 34, new Vector2(0, 140), new Vector2(660, 44), Palette.CardEdge, name: "Subtitle").Localized("menu.subtitle");
         UiKit.Button(panel, "开始", new Vector2(0, 10), WideButton, fontSize: 36).Localized("menu.start").Calls(menu, nameof(ManuController.stages));
         UiKit.Button(panel, "设置", new Vector2(0, -90), WideButton, fontSize: 36).Localized("menu.settings").Calls(menu, nameof(ManuController.setting));
-        UiKit.Button(panel, "退出", new Vector2(0, -190), WideButton, Palette.ButtonQuiet, 36).Localized("menu.quit").Calls(menu, nameof(ManuController.Exitpanels));
+        // Leaving goes through the host, whose exit dialog the channel requires.
+        HostButtons.Button(panel, BTN.EXIT, "退出", new Vector2(0, -190), WideButton, Palette.ButtonQuiet, 36).Localized("menu.quit");
+        HostButtonsOnMainPanel(panel);
         return panel.GameObject;
     }
 
@@ -62,7 +67,7 @@ public static partial class MenuScene
         UiKit.Label(card, "选择作物", 48, new Vector2(0, 220), new Vector2(600, 70), Palette.Title, name: "Title").Localized("stage.title");
         var size = new Vector2(320, 240);
         UiKit.Button(card, "小麦", new Vector2(-190, 20), size, Palette.ButtonChosen, 56).Localized("stage.wheat")
-            .Calls(menu, nameof(ManuController.S1), nameof(ManuController.Levelswheat));
+            .Calls(menu, nameof(ManuController.S1), nameof(ManuController.W), nameof(ManuController.wheats), nameof(ManuController.Levelswheat));
         UiKit.Button(card, "水稻", new Vector2(190, 20), size, Palette.ButtonFace, 56).Localized("stage.rice")
             .Calls(menu, nameof(ManuController.S2), nameof(ManuController.R), nameof(ManuController.rices), nameof(ManuController.Levelsrice));
         UiKit.Button(card, "返回", new Vector2(0, -210), BackButton, Palette.ButtonQuiet).Localized("common.back").Calls(menu, nameof(ManuController.Manupanel));

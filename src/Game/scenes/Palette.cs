@@ -74,11 +74,14 @@ public static class Palette
     // ---- the season's ground ----
     public static readonly Color Meadow = Color.FromHex("#83AC52");
     public static readonly Color DryGrass = Color.FromHex("#A9A461");
-    public static readonly Color Cultivated = Color.FromHex("#5E4128");
-    public static readonly Color DungSpread = Color.FromHex("#5A4630");
+    // Each field level's work must read against the ground it works: the spread dung (grey olive)
+    // on the bare soil, the cultivated earth (deep brown) on the dung, the sown rows on the earth,
+    // the sprayed crop (dark, wet green) on the young wheat and on the paddy water.
+    public static readonly Color Cultivated = Color.FromHex("#4A2E1D");
+    public static readonly Color DungSpread = Color.FromHex("#6E6345");
     public static readonly Color Sprouts = Color.FromHex("#7C8A3E");
     public static readonly Color YoungWheat = Color.FromHex("#7FB347");
-    public static readonly Color Sprayed = Color.FromHex("#5F9A5A");
+    public static readonly Color Sprayed = Color.FromHex("#3E7A4C");
     public static readonly Color PaddyWater = Color.FromHex("#7FA6A0");
     public static readonly Color RipeRice = Color.FromHex("#C9B45A");
     public static readonly Color Asphalt = Color.FromHex("#5E6166");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Tasks;
 
@@ -10,7 +11,7 @@ public static class Parking
     public const float Height = 0.1099999f;
 
     /// <summary>
-    /// Sets a machine down exactly on a spot, position first, then rotation. A frozen machine's
+    /// Sets a machine down exactly on a spot, position first, then rotation, its wheels straight. A frozen machine's
     /// body follows its transform at the next physics step and stays there; its speeds are zeroed
     /// so that nothing carries it on from the spot.
     /// </summary>
@@ -20,6 +21,7 @@ public static class Parking
             return;
         machine.Transform.Position = position;
         machine.Transform.Rotation = rotation;
+        machine.GetComponent<VehicleController>()?.Straighten();
         var body = machine.GetComponent<RigidBody>();
         if (body == null)
             return;

@@ -18,7 +18,8 @@ public abstract class TrolleyDocking : Component
 
     public GameObject? Troly, Panel, Warning1, Handupleft;
 
-    private int Counter = 1;
+    // Not private to this base: it is each docking row's own count, and reads as a member of its type.
+    protected int Counter = 1;
 
     protected override void Start() => Counter = 1;
 

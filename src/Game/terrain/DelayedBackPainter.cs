@@ -24,10 +24,11 @@ public abstract class DelayedBackPainter : TerrainPainter
     protected override void Update()
     {
         if (Gameplay.checkBackPlug)
-            StartSequence(PaintLater(), "wait");
+            StartSequence(wait(), nameof(wait));
     }
 
-    private IEnumerator PaintLater()
+    /// <summary>One delayed paint, where the painter is when the delay ends.</summary>
+    public IEnumerator wait()
     {
         yield return Delay;
         UpdateMapOnTheTarget();

@@ -1,3 +1,4 @@
+using System.Collections;
 using FarmSeason.Game.Level;
 
 namespace FarmSeason.Game.Terrain;
@@ -13,9 +14,12 @@ public sealed class ChangeTexture() : TerrainPainter(2, logsPaint: true)
 }
 
 /// <summary>Layer 2 during the first 4 seconds after it starts.</summary>
-public sealed class ChangeTexture1() : WindowPainter(2, 4f, "Waits", logsPaint: true)
+public sealed class ChangeTexture1() : WindowPainter(2, 4f, nameof(Waits), logsPaint: true)
 {
     public bool check;
+
+    /// <summary>This painter's name for its window.</summary>
+    public IEnumerator Waits() => wait();
 
     protected override bool WindowClosed { get => check; set => check = value; }
 }

@@ -13,7 +13,8 @@ public abstract class WindowPainter : TerrainPainter
     private readonly float seconds;
     private readonly string sequenceName;
 
-    protected WindowPainter(int layer, float seconds, string sequenceName = "wait", bool logsPaint = false) : base(layer, logsPaint)
+    /// <summary><paramref name="sequenceName"/> names the window's sequence, <c>wait</c> unless the class declares one of another name.</summary>
+    protected WindowPainter(int layer, float seconds, string sequenceName = nameof(wait), bool logsPaint = false) : base(layer, logsPaint)
     {
         this.seconds = seconds;
         this.sequenceName = sequenceName;
@@ -22,7 +23,7 @@ public abstract class WindowPainter : TerrainPainter
     /// <summary>The class's window flag: true once the window has closed.</summary>
     protected abstract bool WindowClosed { get; set; }
 
-    protected override void Start() => StartSequence(Window(), sequenceName);
+    protected override void Start() => StartSequence(sequenceName);
 
     protected override void Update()
     {
@@ -30,7 +31,8 @@ public abstract class WindowPainter : TerrainPainter
             UpdateMapOnTheTarget();
     }
 
-    private IEnumerator Window()
+    /// <summary>The painting window: open from its start, closed once its seconds of game time have passed.</summary>
+    public IEnumerator wait()
     {
         WindowClosed = false;
         yield return Wait.Seconds(seconds);

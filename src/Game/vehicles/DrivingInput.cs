@@ -48,20 +48,34 @@ public sealed class DrivingInput : Component
             return sampled;
         sampledFrame = Time.FrameCount;
         float steer;
-        if (VehicleSettings.steeringWheel)
+        if (SteeringTakenAway)
+            steer = 0f;
+        else if (VehicleSettings.steeringWheel)
             steer = steeringWheel?.Output ?? 0f;
         else if (VehicleSettings.tiltSteering)
             steer = Tilt();
         else
             steer = (Held(Right) ? 1f : 0f) - (Held(Left) ? 1f : 0f);
         sampled = Combine(Held(Forward) ? 1f : 0f, Held(Back) ? 1f : 0f, steer);
+        if (SteeringTakenAway)
+            sampled = sampled with { Steer = 0f };
         return sampled;
     }
 
-    // The keys lean every frame, whether or not a machine asks that frame.
+    /// <summary>
+    /// On the field the level switches the steering buttons off, and the machine runs straight
+    /// along its pass: then neither the wheel, the tilt nor the pad's stick steers it either.
+    /// </summary>
+    public bool SteeringTakenAway => Left is { Enabled: false } && Right is { Enabled: false };
+
+    /// <summary>The lean the tilt mode steers with now, -1 … 1, for the gauge that shows it.</summary>
+    public float Lean => Tilt();
+
+    // The keys lean every frame, whether or not a machine asks that frame. The steering arrows
+    // lean too, and so A and D, which hold them: on the desktop they are the tilt of the phone.
     protected override void Update()
     {
-        float keys = (GameActions.TiltRight.Held() ? 1f : 0f) - (GameActions.TiltLeft.Held() ? 1f : 0f);
+        float keys = (GameActions.TiltRight.Held() || Held(Right) ? 1f : 0f) - (GameActions.TiltLeft.Held() || Held(Left) ? 1f : 0f);
         keyTilt = MathUtil.MoveTowards(keyTilt, keys, Time.DeltaTime / MathF.Max(0.01f, keyTiltSeconds));
     }
 
@@ -69,7 +83,9 @@ public sealed class DrivingInput : Component
 
     protected override void OnDisabled() => Active.GetOrCreateValue(Runtime.Current).Remove(this);
 
-    private static bool Held(VehicleInputButton? button) => button != null && button.pressing;
+    // A control switched off or put away steers nothing, though its key still marks it pressed:
+    // the spreading level switches the arrows off, and A and D must not steer there either.
+    private static bool Held(VehicleInputButton? button) => button != null && button.pressing && button.IsActiveAndEnabled;
 
     // The gamepad adds to whatever the screen and keys ask, so either can drive.
     private static DriveCommand Combine(float throttle, float brake, float steer)
@@ -83,7 +99,8 @@ public sealed class DrivingInput : Component
 
     /// <summary>
     /// A tilt axis on the desktop: a device's own tilt axis if the head gives one, else the arrow
-    /// keys (which lean gradually and level out when let go), else the mouse across the window.
+    /// keys, A and D or the on-screen arrows (which lean gradually and level out when let go),
+    /// else the mouse across the window.
     /// </summary>
     private float Tilt()
     {

@@ -54,6 +54,18 @@ public sealed partial class VehicleController
         return MathUtil.Lerp(handling.MaxSteerAngle, handling.SteerAngleAtTopSpeed, share);
     }
 
+    /// <summary>
+    /// Sets the wheels straight at once. A machine that game code sets down on a spot (a docking,
+    /// the arrival on the field) starts from there straight ahead: frozen, its wheels keep the
+    /// angle they had, and easing back from it after the release would swerve it off its pass.
+    /// </summary>
+    public void Straighten()
+    {
+        steer = steerRamp = 0f;
+        if (HasWheels())
+            ApplyWheels(0f, handling.BrakeTorque, 0f);
+    }
+
     private void UpdateSteering(float wanted, float dt)
     {
         wanted = float.IsFinite(wanted) ? Math.Clamp(wanted, -1f, 1f) : 0f;

@@ -14,6 +14,7 @@ public sealed partial class VehicleController
         MeasureStep();
         if (IsFrozen || !HasWheels())
             return;
+        NoteGroundedSpot();
         AntiRollBar(Wheel(0)!, Wheel(1)!);
         AntiRollBar(Wheel(2)!, Wheel(3)!);
         LimitTipRate();
@@ -50,22 +51,23 @@ public sealed partial class VehicleController
             body.AngularVelocity = Vector3.Transform(capped, rotation);
     }
 
-    /// <summary>Stands the machine back on its wheels where it is: upright, same heading, just above the ground, at rest.</summary>
+    /// <summary>
+    /// Stands the machine back on its wheels, same heading, just above the ground, at rest: where
+    /// it lies if the ground there holds it, else back where it last stood on its wheels.
+    /// </summary>
     public void ResetUpright()
     {
         if (body == null)
             return;
-        var position = Transform.Position;
         var heading = Transform.Forward;
-        heading.Y = 0f;
-        if (heading.LengthSquared() < 1e-4f)
+        if (heading.X * heading.X + heading.Z * heading.Z < 1e-4f)
         {
             // Nose straight up or down: the roof or the floor points where the nose did.
             heading = Transform.Up * MathF.Sign(Transform.Forward.Y);
-            heading.Y = 0f;
         }
-        float yaw = heading.LengthSquared() < 1e-8f ? 0f : MathF.Atan2(heading.X, heading.Z) * Rotations.Rad2Deg;
-        position.Y = GroundBelow(position) + RideHeight() + ResetLift;
+        if (!TryFindStand(Transform.Position, Yaw(heading), out var position, out float yaw))
+            Log.Error($"'{Name}' found no solid ground to stand on near {Transform.Position}; it was set upright where it is.");
+        position.Y += RideHeight() + ResetLift;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
@@ -86,21 +88,5 @@ public sealed partial class VehicleController
             height = MathF.Max(height, wheel.SuspensionDistance + wheel.Radius - mount.Y);
         }
         return height;
-    }
-
-    /// <summary>The ground's height under a point, looking past the machine's own shapes; 0, the play area's level, when there is none.</summary>
-    private float GroundBelow(Vector3 point)
-    {
-        const float Step = 0.25f;
-        var origin = point + Vector3.UnitY * 10f;
-        for (int i = 0; i < 80; i++)
-        {
-            if (!Physics.Raycast(origin, -Vector3.UnitY, 40f, out var hit))
-                return 0f;
-            if (hit.RigidBody != body)
-                return hit.Point.Y;
-            origin = new Vector3(origin.X, hit.Point.Y - Step, origin.Z);
-        }
-        return 0f;
     }
 }

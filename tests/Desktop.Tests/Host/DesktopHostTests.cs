@@ -59,6 +59,17 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void TheScreenStatesKeptAreTheLastFewHundred()
+    {
+        using var f = new HostFixture();
+        for (int i = 0; i < 10_000; i++)
+            f.Host.Call("changeState", i % 7 + 1);
+        Assert.Equal(300, f.Host.States.All.Count);
+        Assert.Equal(9_999 % 7 + 1, f.Host.States.All[^1].Code);
+        Assert.Equal(9_700 % 7 + 1, f.Host.States.All[0].Code);
+    }
+
+    [Fact]
     public void ScreenStatesAreRecordedAndShownWithF3()
     {
         using var f = new HostFixture();

@@ -32,6 +32,26 @@ public sealed class WindowRunTests : IDisposable
         for (int i = 0; i < rgba.Length; i += 4)
             colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
         Assert.True(colours.Count >= 20, $"only {colours.Count} distinct colours: the frame looks blank\n{output}");
+
+        // A picture is not enough: nothing may have gone wrong on the way to it, drawing included.
+        var log = File.ReadAllLines(Path.Combine(temp, "data", "game.log"));
+        var errors = log.Where(l => l.StartsWith("ERROR ", StringComparison.Ordinal) || l.Contains("Drawing failed", StringComparison.Ordinal));
+        Assert.True(!errors.Any(), "the log holds errors:\n" + string.Join("\n", errors));
+        // Native chatter (ALSA without a sound card) goes to the log file, not the console.
+        Assert.DoesNotContain("ALSA lib", output);
+    }
+
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRunAtOnce()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var (exit, output) = Run("dotnet", [ProgramPath(), "--screenshot", "/proc/version/shot.png", "--data-dir", Path.Combine(temp, "data")],
+            TimeSpan.FromSeconds(60));
+
+        Assert.Equal(2, exit);
+        Assert.Contains("The screenshot cannot be written to /proc/version/shot.png", output);
+        Assert.False(Directory.Exists(Path.Combine(temp, "data")));
     }
 
     private static string ProgramPath()

@@ -40,4 +40,22 @@ public class HostMessageTests
         Assert.Contains(rt.Log.Errors, e => e.Contains("'Wipe'") && e.Contains("dropped"));
         Assert.Contains(rt.Log.Errors, e => e.Contains("'Nobody'"));
     }
+
+    [Fact]
+    public void AFloodOfMessagesIsRunAFewHundredAFrameInTheOrderSent()
+    {
+        using var rt = new Runtime();
+        var receiver = new GameObject("RewardNode").AddComponent<Receiver>();
+        rt.Step(1f / 60f);
+        for (int i = 0; i < 100_000; i++)
+            rt.HostMessages.Send("RewardNode", "Mark", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        rt.Step(1f / 60f);
+        Assert.Equal(100, receiver.Calls.Count);
+        Assert.Equal(99_900, rt.HostMessages.Pending);
+        for (int frame = 0; frame < 999; frame++)
+            rt.Step(1f / 60f);
+        Assert.Equal(0, rt.HostMessages.Pending);
+        Assert.Equal(Enumerable.Range(0, 100_000).Select(i => "mark " + i), receiver.Calls);
+    }
 }

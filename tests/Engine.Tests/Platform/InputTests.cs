@@ -38,4 +38,27 @@ public class InputTests
         rt.Step(1f / 60f);
         Assert.Equal(new[] { "down", "up" }, w.Seen);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(2.5f, 1f)]
+    [InlineData(-0.25f, -0.25f)]
+    public void AxisValuesAreMadeFiniteWhereTheyEnter(float given, float read)
+    {
+        var input = new InputState();
+        input.SetAxis("Horizontal", given);
+        Assert.Equal(read, input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void APointerOrWindowSizeThatIsNoNumberKeepsTheLastGoodOne()
+    {
+        var input = new InputState { PointerPosition = new(10f, 20f), ScreenSize = new(800f, 600f) };
+        input.PointerPosition = new(float.NaN, 5f);
+        input.ScreenSize = new(float.PositiveInfinity, 600f);
+        input.ScreenSize = new(0f, 0f); // a minimised window
+        Assert.Equal((new System.Numerics.Vector2(10f, 20f), new System.Numerics.Vector2(800f, 600f)), (input.PointerPosition, input.ScreenSize));
+    }
 }

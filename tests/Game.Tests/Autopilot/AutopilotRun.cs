@@ -16,9 +16,9 @@ internal sealed class AutopilotRun : IDisposable
 
     public float? CompletedAt { get; private set; }
 
-    public AutopilotRun(int level, bool rice, Route? route = null)
+    public AutopilotRun(int level, bool rice, Route? route = null, string? control = null)
     {
-        Level = new LevelSceneRun(level, rice);
+        Level = new LevelSceneRun(level, rice, control);
         var pilot = new GameObject("Autopilot");
         Pilot = pilot.AddComponent<Pilot>();
         Pilot.route = route;
@@ -26,13 +26,14 @@ internal sealed class AutopilotRun : IDisposable
 
     public Gameplay Game => Level.Game;
 
-    /// <summary>Runs frames until the route is finished or given up, or the game-time budget is spent; returns the game seconds run.</summary>
-    public float Play(float budgetSeconds)
+    /// <summary>Runs frames until the route is finished or given up, or the game-time budget is spent, calling <paramref name="eachFrame"/> after each; returns the game seconds run.</summary>
+    public float Play(float budgetSeconds, Action? eachFrame = null)
     {
         float t = 0f;
         while (t < budgetSeconds && !Pilot.Finished && Pilot.Failure == null)
         {
             Level.Run.Step();
+            eachFrame?.Invoke();
             t += Scenes.GameRun.Frame;
             if (FailedAt == null && Game.Failed?.ActiveInHierarchy == true)
                 FailedAt = t;

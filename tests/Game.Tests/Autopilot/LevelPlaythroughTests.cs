@@ -1,5 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
+using FarmSeason.Game.Autopilot.Routes;
 
 namespace FarmSeason.Game.Tests.Autopilot;
 
@@ -12,8 +13,8 @@ public class LevelPlaythroughTests
     /// <summary>Game seconds each level may take, briefing included: about what a player needs, with room to spare.</summary>
     private static readonly Dictionary<int, float> Budget = new()
     {
-        [1] = 150f, [2] = 150f, [3] = 200f, [4] = 400f, [5] = 200f, [6] = 200f, [7] = 400f,
-        [8] = 400f, [9] = 60f, [10] = 400f, [11] = 400f, [12] = 200f, [13] = 200f,
+        [1] = 150f, [2] = 150f, [3] = 52f, [4] = 320f, [5] = 90f, [6] = 140f, [7] = 320f,
+        [8] = 320f, [9] = 60f, [10] = 320f, [11] = 400f, [12] = 150f, [13] = 175f,
     };
 
     public static TheoryData<int, bool> Levels()
@@ -47,5 +48,21 @@ public class LevelPlaythroughTests
             if (rice)
                 Assert.Equal(1, SettingsStore.GetInt("g" + (level + 14)));
         }
+    }
+
+    /// <summary>A player who spreads on past the end of the first pass, over the warning area, is stopped by the failure panel.</summary>
+    [Fact]
+    public void AMachineTakenOutOverTheWarningAreaStillAtWorkFailsTheLevel()
+    {
+        var route = FieldRoute.Arrive(new Route("level 4 spreading on past the field's end").Briefing())
+            .Tap("SpreadOn")
+            .DriveOnUntil("the failure panel", FieldRoute.Showing("Failed"), FieldRoute.PassKmh, FieldRoute.PassTimeout + 10f);
+        using var run = new AutopilotRun(4, rice: false, route);
+
+        run.Play(Budget[4]);
+
+        Assert.True(run.Pilot.Finished && run.FailedAt != null, run.Story());
+        Assert.Null(run.CompletedAt);
+        Assert.NotEqual(1, SettingsStore.GetInt("g5"));
     }
 }

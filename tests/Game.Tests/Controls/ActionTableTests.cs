@@ -44,10 +44,12 @@ public class ActionTableTests
     }
 
     [Fact]
-    public void NoTwoActionsShareAKeyButPauseAndClosingADialog()
+    public void OnlyActionsThatNeverMeetShareAKey()
     {
+        // Esc pauses a level and closes a dialog over it; Space starts a level from its briefing and
+        // works the ground tool of level making, which no played scene carries.
         var shared = GameActions.All.GroupBy(a => a.Key).Where(g => g.Count() > 1).Select(g => string.Join("+", g.Select(a => a.Name))).ToList();
-        Assert.Equal(["Pause+CloseDialog"], shared);
+        Assert.Equal(["Pause+CloseDialog", "StartLevel+GroundTool"], shared);
         Assert.Equal(GameActions.All.Count(), GameActions.All.Select(a => a.Name).Distinct().Count());
     }
 }

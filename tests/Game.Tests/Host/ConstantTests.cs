@@ -155,6 +155,24 @@ public class ConstantTests
         }
     }
 
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("A7", "budanA7")]
+    [InlineData("ORDER-0123456789-0123456789-0123456789-0123456789-0123456789-0123456789-0123456789", "budanORDER-0123456789-0123456789-0123456789-0123456789-0123456789-012")]
+    public void AReDeliveryWithNoOrderTextIsRefusedAndALongOneIsCut(string order, string? key)
+    {
+        using var rt = new Runtime();
+        new GameObject("RewardNode").AddComponent<RewardNode>();
+        rt.Step(1f / 60f);
+        rt.HostMessages.Send("RewardNode", "budan", order);
+        rt.Step(1f / 60f);
+
+        var marks = rt.Settings.Keys.Where(k => k.StartsWith("budan", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(key == null ? [] : new[] { key }, marks);
+        Assert.True(marks.All(m => m.Length <= "budan".Length + 64));
+        Assert.Equal(order.Length is 0 or > 64 ? 1 : 0, rt.Log.Errors.Count);
+    }
+
     [Fact]
     public void FirstBridgeMakesTheReceiverOnceFromItsTemplate()
     {

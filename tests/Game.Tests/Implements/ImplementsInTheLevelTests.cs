@@ -12,13 +12,6 @@ namespace FarmSeason.Game.Tests.Implements;
 /// <summary>Each implement on the real level scene, worked through its on-screen control or its key as a player would.</summary>
 public class ImplementsInTheLevelTests
 {
-    private sealed class Visits : Component
-    {
-        public readonly List<string> Tags = new();
-
-        protected override void OnTriggerEnter(Collider other) => Tags.Add(other.GameObject.Tag);
-    }
-
     private static void Tap(LevelSceneRun run, string control)
     {
         Assert.True(run.Rt.Ui.TouchTap(run.Run.Object(control)), $"no touch lands on {control}");
@@ -235,7 +228,7 @@ public class ImplementsInTheLevelTests
         if (spot == nameof(LevelPlaces.SecondStopZone))
             trolley.Transform.SetPositionAndRotation(LevelPlaces.SecondStopZone with { Y = trolley.Transform.Position.Y }, trolley.Transform.Rotation);
         var volume = MachineCases.Find(trolley, "TrolleyVolume")!;
-        var visits = volume.AddComponent<Visits>();
+        var visits = volume.AddComponent<TriggerVisits>();
         // Nose to the bed's side, as the player parks the loader to tip.
         var side = trolley.Transform.Right;
         var loader = run.Game.FrontLoader!;

@@ -8,9 +8,9 @@ public class LevelOutcomeTests
     private const float Frame = LevelFixture.Frame;
 
     [Theory]
-    [InlineData("Complete", "Completed", Gameplay.CompletedTimeScale, "3")]
-    [InlineData("Fail", "Failed", Gameplay.StoppedTimeScale, null)]
-    [InlineData("Pause", "Paused", Gameplay.StoppedTimeScale, "3")]
+    [InlineData("Complete", "Completed", 0.00001f, "3")]
+    [InlineData("Fail", "Failed", 0.0001f, null)]
+    [InlineData("Pause", "Paused", 0.0001f, "3")]
     public void OutcomePanelsSlowTimeShowTheirPanelAndHideTheRest(string operation, string panel, float scale, string? state)
     {
         using var f = new LevelFixture(5);
@@ -27,6 +27,7 @@ public class LevelOutcomeTests
     public void ResumeBringsBackDrivingButNotTheHiddenWarnings()
     {
         using var f = new LevelFixture(5);
+        f.Game.Okwriter();
         f.Game.Pause();
         f.Rt.Log.Clear();
         f.Game.Resume();
@@ -70,7 +71,7 @@ public class LevelOutcomeTests
         Assert.True(Gameplay.Nextcheck);
         Assert.True(f.Active("LoadingPlane"));
         Assert.False(f.Active("Completed"));
-        Assert.Equal(Gameplay.CompletedTimeScale, f.Rt.TimeState.TimeScale);
+        Assert.Equal(0.00001f, f.Rt.TimeState.TimeScale);
         f.Rt.Run(2.9f);
         Assert.Equal(12, ManuController.count);
         f.Rt.Run(0.2f);

@@ -151,7 +151,7 @@ public class LevelRuntimeTests
         Assert.True(f.Active("Failed"));
         Assert.False(f.Active("Completed"));
         Assert.Equal(1, f.Rt.Settings.GetInt("g6"));
-        Assert.Equal(Gameplay.StoppedTimeScale, f.Rt.TimeState.TimeScale);
+        Assert.Equal(0.0001f, f.Rt.TimeState.TimeScale);
         Assert.False(Gameplay.CompleteCheck || Gameplay.Failcheck);
     }
 

@@ -35,7 +35,7 @@ public class LevelStartTests
         Assert.True(f.Active("Level" + (level % 13 + 1)));
         // Level 11 without any crop completes at once; every level reports that it runs first.
         Assert.Equal("2", f.States.First());
-        Assert.Equal(level == 11 ? Gameplay.CompletedTimeScale : 1f, f.Rt.TimeState.TimeScale);
+        Assert.Equal(level == 11 ? 0.00001f : 1f, f.Rt.TimeState.TimeScale);
     }
 
     [Fact]

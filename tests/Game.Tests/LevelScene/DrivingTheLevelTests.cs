@@ -54,4 +54,19 @@ public class DrivingTheLevelTests
         Assert.True(back > 1f, $"backed up only {back:0.00} m");
         Assert.Empty(run.Rt.Log.Errors);
     }
+
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(4, 0f)] // the spreading level switches the steering arrows off
+    public void TheSteeringKeysSteerOnlyWhereTheArrowsAreOn(int level, float steer)
+    {
+        using var run = new LevelSceneRun(level).Briefed();
+        run.Rt.Input.Press(Key.D);
+        run.Run.Step(2);
+        Assert.Equal(steer, DrivingInput.Sample().Steer);
+        run.Rt.Input.Release(Key.D);
+        run.Rt.Input.Press(Key.A);
+        run.Run.Step(2);
+        Assert.Equal(-steer, DrivingInput.Sample().Steer);
+    }
 }

@@ -22,19 +22,30 @@ public class LevelFlowTests
         Assert.True(run.Game.HandupRight!.ActiveInHierarchy && run.Game.HanddownRight!.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void EscPausesAndResumes()
+    [Theory]
+    [InlineData(3, true, true)]
+    [InlineData(3, false, false)] // paused during the briefing: the controls were not on screen yet
+    [InlineData(9, true, false)]  // the rain level has no controls, nor gear buttons, at all
+    [InlineData(9, false, false)]
+    public void EscPausesAndResumeBringsBackOnlyWhatWasOnScreen(int level, bool briefed, bool controlsAfter)
     {
-        using var run = new LevelSceneRun(3);
-        run.Briefed();
+        using var run = new LevelSceneRun(level);
+        if (briefed)
+            run.Briefed();
+        else
+            run.Run.Run(2f);
         PressEsc(run);
         Assert.True(run.Game.Paused!.ActiveSelf);
-        Assert.Equal(Gameplay.StoppedTimeScale, Time.TimeScale);
+        Assert.Equal(0.0001f, Time.TimeScale);
         Assert.False(run.Game.DrvCanvas!.ActiveSelf);
+        // Pausing twice (the pause button over the pause panel) keeps what the first pause saw.
+        run.Game.Pause();
         PressEsc(run);
         Assert.False(run.Game.Paused.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(run.Game.DrvCanvas.ActiveSelf);
+        Assert.Equal(controlsAfter, run.Game.DrvCanvas.ActiveSelf);
+        Assert.Equal(!briefed, run.Game.textwriter!.ActiveSelf);
+        Assert.Empty(run.Rt.Log.Errors);
     }
 
     [Fact]
@@ -104,19 +115,17 @@ public class LevelFlowTests
         Assert.Equal(4, ManuController.count);
     }
 
-    [Fact]
-    public void TheSteeringWheelShowsOnlyInWheelMode()
+    [Theory]
+    [InlineData("Button", false, false, true)]
+    [InlineData("Tilt", false, true, true)]
+    [InlineData("Steering", true, false, false)]
+    public void EachControlModeShowsItsOwnSteering(string control, bool wheel, bool gauge, bool arrows)
     {
-        using (var buttons = new LevelSceneRun(1, control: "Button").Briefed())
-        {
-            buttons.Run.Step();
-            Assert.False(Wheel(buttons).ActiveSelf);
-            Assert.True(buttons.Game.Left!.ActiveSelf);
-        }
-        using var wheel = new LevelSceneRun(1, control: "Steering").Briefed();
-        wheel.Run.Step();
-        Assert.True(Wheel(wheel).ActiveInHierarchy);
-        Assert.False(wheel.Game.Left!.ActiveSelf);
+        using var run = new LevelSceneRun(1, control: control).Briefed();
+        run.Run.Step();
+        Assert.Equal(wheel, Wheel(run).ActiveInHierarchy);
+        Assert.Equal(gauge, run.Run.Object("TiltGauge").ActiveInHierarchy);
+        Assert.Equal(arrows, run.Game.Left!.ActiveSelf);
     }
 
     private static GameObject Wheel(LevelSceneRun run) =>

@@ -1,12 +1,9 @@
 using FarmSeason.Engine;
-using FarmSeason.Game.Host;
-using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes;
-using FarmSeason.Game.Tasks;
+using FarmSeason.Game.Tests.Monkey;
 using FarmSeason.Game.Tests.Scenes;
-using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Tests.LevelScene;
 
@@ -18,7 +15,7 @@ internal sealed class LevelSceneRun : IDisposable
 
     public LevelSceneRun(int level, bool rice = false, string? control = null)
     {
-        ResetShared();
+        ClassWideState.Reset();
         ManuController.count = level;
         ManuController.rc = rice ? 2 : 1;
         ManuController.rice = rice;
@@ -42,23 +39,9 @@ internal sealed class LevelSceneRun : IDisposable
 
     public static GameObject[] Players() => GameObject.FindGameObjectsWithTag("Player").ToArray();
 
-    private static void ResetShared()
-    {
-        Constant.instance = null;
-        stoping.check = stoping2.check = false;
-        LoaderControler.bacut = 0;
-        Gameplay.checkfrontPlug = Gameplay.checkBackPlug = Gameplay.CompleteCheck = Gameplay.Failcheck = false;
-        Gameplay.Nextcheck = Gameplay.FrontLoadercheck = Gameplay.Trollyfill = Gameplay.cleancheck = Gameplay.wheatcheck = false;
-        VehicleSettings.tiltSteering = VehicleSettings.steeringWheel = false;
-        GoberCollect.check = false;
-    }
-
     public void Dispose()
     {
         Run.Dispose();
-        ResetShared();
-        ManuController.count = 0;
-        ManuController.rc = 1;
-        ManuController.rice = false;
+        ClassWideState.Reset();
     }
 }

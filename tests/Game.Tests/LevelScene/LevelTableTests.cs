@@ -29,7 +29,7 @@ public class LevelTableTests
         { 10, "Spraytractor", null },
         { 11, "Harvestor", null },
         { 12, "Troly2", "Harvestor" },
-        { 13, "Troly2", null },
+        { 13, "TractorTroly", null },
     };
 
     [Theory]

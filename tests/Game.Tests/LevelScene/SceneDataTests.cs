@@ -65,7 +65,7 @@ public class SceneDataTests
         var keys = canvas.GetComponent<FarmSeason.Game.Implements.Test>()!;
         var holds = new[] { input.Forward, input.Back, input.Left, input.Right };
         Assert.All(holds, Assert.NotNull);
-        Assert.Equal(holds, new[] { keys.Forward, keys.Back, keys.Left, keys.Right });
+        Assert.Equal(holds.Select(h => h!.GameObject), new[] { keys.Forward, keys.Back, keys.Left, keys.Right });
         Assert.Same(run.Game.Left, input.Left!.GameObject);
         Assert.Same(run.Game.Right, input.Right!.GameObject);
         Assert.NotNull(canvas.GetComponentInChildren<Dashboard>(includeInactive: true));

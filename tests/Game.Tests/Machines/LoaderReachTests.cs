@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmSeason.Engine;
 using FarmSeason.Game.Tests.Vehicles;
 
 namespace FarmSeason.Game.Tests.Machines;
@@ -7,13 +6,6 @@ namespace FarmSeason.Game.Tests.Machines;
 /// <summary>The loader parked nose to the trolley's side must reach into the trolley volume with its bucket raised, and only then.</summary>
 public class LoaderReachTests
 {
-    private sealed class Visits : Component
-    {
-        public readonly List<string> Tags = new();
-
-        protected override void OnTriggerEnter(Collider other) => Tags.Add(other.GameObject.Tag);
-    }
-
     [Theory]
     [InlineData(0f, 0f, false)]
     [InlineData(-45f, 45f, true)]
@@ -23,7 +15,7 @@ public class LoaderReachTests
         var trolley = MachineCases.Build("TractorTroly", Vector3.Zero);
         var bedMiddle = MachineCases.Find(trolley, "TrolleyVolume")!.Transform.Position;
         var loader = MachineCases.Build("FrontLoader", new Vector3(-3.6f, 0f, bedMiddle.Z), 90f);
-        var visits = MachineCases.Find(trolley, "TrolleyVolume")!.AddComponent<Visits>();
+        var visits = MachineCases.Find(trolley, "TrolleyVolume")!.AddComponent<TriggerVisits>();
         MachineCases.Find(loader, "Arm")!.Transform.LocalEulerAngles = new Vector3(0f, 90f, arm);
         MachineCases.Find(loader, "Bucket")!.Transform.LocalEulerAngles = new Vector3(0f, 90f, bucket);
 

@@ -29,7 +29,7 @@ internal static class MachineCases
     public static readonly Dictionary<string, string[]> Parts = new()
     {
         ["Tractor"] = With("Frontplug", "FrontBlade", "BladeVolume", "Cultivator", "BackPlough", "Tine", "Crumbler"),
-        ["TractorTroly"] = With(TrolleyParts, "trolygober"),
+        ["TractorTroly"] = With(TrolleyParts, "trolygober", "SandBox"),
         ["FrontLoader"] = With("Arm", "Bucket", "BucketVolume", "rotater", "Goberdust",
             "kinm_1A", "kinm_2A", "kinm_1B", "kinm_2B", "kinm_1C", "kinm_2C"),
         ["PlayerSprayTroly"] = With(TrolleyParts, "Spinner", "SpinnerLeft", "SpinnerRight", "Goberdust"),

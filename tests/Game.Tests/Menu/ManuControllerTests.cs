@@ -108,7 +108,7 @@ public class ManuControllerTests
     }
 
     [Fact]
-    public void ChoicesAreStoredAndRiceStaysChosenUntilTheMenuStartsAgain()
+    public void ChoicesAreStoredAndRiceStaysChosenUntilWheatOrTheMenuStartsAgain()
     {
         using var f = new MenuFixture();
         f.Menu.Tilt();
@@ -116,14 +116,18 @@ public class ManuControllerTests
         f.Menu.Steer();
         Assert.Equal("Steering", f.Rt.Settings.GetString("Control"));
         f.Menu.Sound3();
+        Assert.Equal((0, 0, 1, 0), (f.Rt.Settings.GetInt("su1"), f.Rt.Settings.GetInt("su2"), f.Rt.Settings.GetInt("su3"), f.Rt.Settings.GetInt("su4")));
         f.Menu.Sound1();
-        Assert.Equal((1, 0, 1, 0), (f.Rt.Settings.GetInt("su1"), f.Rt.Settings.GetInt("su2"), f.Rt.Settings.GetInt("su3"), f.Rt.Settings.GetInt("su4")));
+        Assert.Equal((1, 0, 0, 0), (f.Rt.Settings.GetInt("su1"), f.Rt.Settings.GetInt("su2"), f.Rt.Settings.GetInt("su3"), f.Rt.Settings.GetInt("su4")));
 
         f.Menu.R();
         f.Menu.rices();
         f.Menu.Manupanel();
         f.Menu.Levelswheat();
         Assert.Equal((2, true), (ManuController.rc, ManuController.rice));
+        f.Menu.W();
+        f.Menu.wheats();
+        Assert.Equal((1, false), (ManuController.rc, ManuController.rice));
         f.Menu.S3();
         Assert.Equal(3, ManuController.sc);
     }

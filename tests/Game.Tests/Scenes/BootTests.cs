@@ -45,25 +45,37 @@ public class BootTests
         GameBoot.Start(run.Rt);
         run.Step();
         Assert.Equal(MenuScene.Name, run.Scene);
-        Assert.Equal(3, run.Rt.Scenes.SceneCount);
+        // The three scenes of the game and one per level number for the free level list.
+        Assert.Equal(3 + 13, run.Rt.Scenes.SceneCount);
         Assert.Empty(run.Rt.Log.Errors);
     }
 
-    [Fact]
-    public void OneReceiverServesTheWholeRun()
+    [Theory]
+    [InlineData("none")]
+    [InlineData("overseas")]
+    [InlineData("hwedu")]
+    [InlineData("hw")]
+    [InlineData("vivo")]
+    public void OneReceiverIsMadeAndServesTheWholeRun(string channel)
     {
-        using var run = new GameRun().ToMenu();
+        using var run = new GameRun(channel);
+        run.Run(3.2f);
+        Assert.Equal(MenuScene.Name, run.Scene);
         run.Tap("开始");
         run.Tap("小麦");
         run.Tap("Level1");
         run.Run(6.1f);
         Assert.Equal(GameplayScene.Name, run.Scene);
-        run.Tap("暂停");
-        run.Tap("返回主页");
+        run.Tap("PauseUI");
+        run.Tap("Home");
         run.Step();
         Assert.Equal(MenuScene.Name, run.Scene);
         var receivers = run.Rt.Scenes.Persistent.RootObjects.Where(o => o.Name == "RewardNode").ToList();
         Assert.Single(receivers);
+        Assert.Single(run.Rt.Log.Lines, l => l == "RewardNode was made from its template.");
+        run.Rt.HostMessages.Send("RewardNode", "RewardSuccess");
+        run.Step();
+        Assert.Contains("RewardSuccess", run.Rt.Log.Lines);
         Assert.Empty(run.Rt.Log.Errors);
     }
 }

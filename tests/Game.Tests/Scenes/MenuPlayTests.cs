@@ -24,6 +24,8 @@ public class MenuPlayTests
     public void TappingThroughToLevelThreeLoadsTheLevel(string crop, string list, int chain, string caption)
     {
         using var run = new GameRun().ToMenu();
+        // Level 3 of either chain is open: its key is set, so no lock lies over its button.
+        run.Rt.Settings.SetInt(chain == 2 ? "g16" : "g3", 1);
         run.Rt.Log.Clear();
         run.Tap("开始");
         Assert.Equal(new[] { "Stage" }, Shown(run));
@@ -55,7 +57,9 @@ public class MenuPlayTests
         using var run = new GameRun().ToMenu();
         var buttons = run.AllButtons();
         Assert.True(buttons.Count > 40, $"only {buttons.Count} buttons");
-        Assert.All(buttons, b => Assert.True(GameRun.Reactions(b) > 0, $"button '{b.Name}' does nothing"));
+        // A free level button registers its own click when its list first opens.
+        Assert.All(buttons, b => Assert.True(GameRun.Reactions(b) > 0 || b.GetComponent<LevelSelectBtn>() != null,
+            $"button '{b.Name}' does nothing"));
     }
 
     [Fact]
@@ -70,8 +74,8 @@ public class MenuPlayTests
         run.Tap("返回");
         Assert.Equal(new[] { "Stage" }, Shown(run));
         run.Tap("返回");
-        run.Tap("退出");
-        Assert.Equal(new[] { "Exitpanel" }, Shown(run));
+        Assert.Equal(new[] { "Manu" }, Shown(run));
+        ManuController.Instance!.Exitpanels();
         run.Tap("取消");
         Assert.Equal(new[] { "Manu" }, Shown(run));
         Assert.False(run.Rt.Application.IsQuitting);
@@ -81,9 +85,20 @@ public class MenuPlayTests
     public void ConfirmingTheExitPanelQuits()
     {
         using var run = new GameRun().ToMenu();
-        run.Tap("退出");
+        ManuController.Instance!.Exitpanels();
         run.Tap("确定");
         Assert.True(run.Rt.Application.IsQuitting);
+    }
+
+    /// <summary>The main panel's exit is the host's button: the host asks the player; the game does not leave by itself.</summary>
+    [Fact]
+    public void TheExitButtonAsksTheHost()
+    {
+        using var run = new GameRun().ToMenu();
+        run.Tap("退出");
+        Assert.Contains("exit", run.Host.Calls);
+        Assert.False(run.Rt.Application.IsQuitting);
+        Assert.Equal(new[] { "Manu" }, Shown(run));
     }
 
     [Theory]
@@ -103,16 +118,48 @@ public class MenuPlayTests
     }
 
     [Fact]
-    public void TheMarkedTrackIsTheHighestChosen()
+    public void TheLastTrackChosenIsMarkedAndPlaysInTheLevel()
     {
         using var run = new GameRun().ToMenu();
         run.Tap("设置");
         run.Tap("音乐三");
         run.Tap("音乐一");
         run.Step();
-        Assert.Equal((1, 0, 1), (run.Rt.Settings.GetInt("su1"), run.Rt.Settings.GetInt("su2"), run.Rt.Settings.GetInt("su3")));
-        Assert.Equal(Palette.ButtonChosen, run.ShownButton("音乐三").GetComponent<Image>()!.Color);
-        Assert.Equal(Palette.ButtonFace, run.ShownButton("音乐一").GetComponent<Image>()!.Color);
+        // Only the chosen key holds 1: the level plays the highest that does, so a 1 left on track 3 would win for ever.
+        Assert.Equal((1, 0, 0, 0), (run.Rt.Settings.GetInt("su1"), run.Rt.Settings.GetInt("su2"), run.Rt.Settings.GetInt("su3"), run.Rt.Settings.GetInt("su4")));
+        Assert.Equal(Palette.ButtonFace, run.ShownButton("音乐三").GetComponent<Image>()!.Color);
+        Assert.Equal(Palette.ButtonChosen, run.ShownButton("音乐一").GetComponent<Image>()!.Color);
+
+        run.Tap("返回");
+        run.Tap("开始");
+        run.Tap("小麦");
+        run.Tap("Level1");
+        run.Run(6.2f);
+        Assert.Equal(GameplayScene.Name, run.Scene);
+        Assert.True(run.Object("Sound1").ActiveSelf);
+        Assert.False(run.Object("Sound3").ActiveSelf);
+    }
+
+    [Fact]
+    public void WheatChosenAfterALookAtTheRiceListPlaysTheWheatChain()
+    {
+        using var run = new GameRun().ToMenu();
+        // Wheat level 3 is open, so no lock lies over its button.
+        run.Rt.Settings.SetInt("g3", 1);
+        run.Tap("开始");
+        run.Tap("水稻");
+        run.Tap("返回");
+        run.Tap("小麦");
+        run.Tap("Level3");
+        run.Run(6.2f);
+        Assert.Equal(GameplayScene.Name, run.Scene);
+        Assert.Equal((1, false), (ManuController.rc, ManuController.rice));
+        run.Step();
+        Assert.Equal("小麦 第3关", run.Object("LevelName").GetComponent<Label>()!.Text);
+
+        // Its progress goes under the wheat keys only.
+        run.Object("Gameplay").GetComponent<FarmSeason.Game.Level.Gameplay>()!.RefreshLevel();
+        Assert.Equal((1, 0), (run.Rt.Settings.GetInt("g4"), run.Rt.Settings.GetInt("g17")));
     }
 
     [Fact]

@@ -32,12 +32,12 @@ public class StoppedClockTests
         float dungBefore = dung.health.FillAmount;
         var moverBefore = mover.Transform.Position;
 
-        Time.TimeScale = Gameplay.StoppedTimeScale;
+        Time.TimeScale = 0.0001f;
         scene.Frames(600);
 
         Assert.True(stoping2.check);
         Assert.Equal(1f, stop.health.FillAmount);
-        Assert.Equal(dungBefore - 600 * GoberCollect.CollectPerFrame, dung.health.FillAmount, 3);
+        Assert.Equal(dungBefore - 600 * 0.0009f, dung.health.FillAmount, 3);
         Assert.False(shop.SandBox.ActiveSelf);
         Assert.True(dock.Panel.ActiveSelf);
         Assert.InRange(Vector3.Distance(mover.Transform.Position, moverBefore), 0f, 0.01f);

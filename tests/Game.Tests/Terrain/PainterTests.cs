@@ -189,6 +189,29 @@ public class PainterTests
         Assert.Empty(rig.Painted());
     }
 
+    /// <summary>Long after its window closed, or with the rear implement up, a painter's sequence started by its name paints again.</summary>
+    [Theory]
+    [InlineData(typeof(ChangeTexture1), "Waits")]
+    [InlineData(typeof(ChangeTextureBacks), "wait")]
+    [InlineData(typeof(ChangeTextureg), "wait")]
+    [InlineData(typeof(ChangeTexturecolor4), "wait")]
+    [InlineData(typeof(ChangeTexturecolor5), "wait")]
+    [InlineData(typeof(ChangeTextureBack), "wait")]
+    [InlineData(typeof(ChangeTextureBack2), "wait")]
+    public void EachTimedPainterStartsItsSequenceByItsName(Type kind, string sequence)
+    {
+        using var rig = new PainterRig();
+        var painter = rig.Painter(kind, 3.5f, 3.5f);
+        rig.Rt.Run(14f);
+        rig.Clear();
+
+        Assert.NotNull(painter.StartSequence(sequence));
+        rig.Rt.Run(2.1f);
+
+        Assert.Equal([(3, 3)], rig.Painted());
+        Assert.Empty(rig.Rt.Log.Errors);
+    }
+
     private static bool WindowClosed(TerrainPainter painter) => painter switch
     {
         ChangeTexture1 p => p.check,

@@ -40,7 +40,7 @@ internal sealed class DrivingRig : IDisposable
         Input = canvas.AddComponent<DrivingInput>();
         (Input.Forward, Input.Back, Input.Left, Input.Right) = (Forward, Back, Left, Right);
         var keys = canvas.AddComponent<Test>();
-        (keys.Forward, keys.Back, keys.Left, keys.Right) = (Forward, Back, Left, Right);
+        (keys.Forward, keys.Back, keys.Left, keys.Right) = (Forward.GameObject, Back.GameObject, Left.GameObject, Right.GameObject);
     }
 
     private static VehicleInputButton Button(GameObject canvas, string name) =>

@@ -50,12 +50,14 @@ public class InputTests
     {
         using var rt = new Runtime();
         var test = new GameObject("Keys").AddComponent<Test>();
-        test.Forward = new GameObject("Forward").AddComponent<VehicleInputButton>();
+        var forward = new GameObject("Forward").AddComponent<VehicleInputButton>();
+        // Back has no button on it: the key finds nothing to hold and is skipped.
+        (test.Forward, test.Back) = (forward.GameObject, new GameObject("Back"));
         rt.Step(1f / 60);
         rt.Input.Press(Key.W);
         rt.Input.Press(Key.S);
         rt.Step(1f / 60);
-        Assert.True(test.Forward.pressing);
+        Assert.True(forward.pressing);
         Assert.Empty(rt.Log.Errors);
     }
 
@@ -66,7 +68,7 @@ public class InputTests
         foreach (var field in typeof(Test).GetFields())
         {
             var b = new GameObject(field.Name).AddComponent<VehicleInputButton>();
-            field.SetValue(test, b);
+            field.SetValue(test, b.GameObject);
             buttons[field.Name] = b;
         }
         return (test, buttons);
@@ -92,13 +94,11 @@ public class InputTests
     }
 
     [Fact]
-    public void InTiltModeTheArrowKeysLeanGraduallyAndTheHoldButtonsNoLongerSteer()
+    public void InTiltModeTheKeysAndArrowsLeanGraduallyAndTheMouseLeansWhenTheyRest()
     {
         using var rig = new DrivingRig();
         VehicleSettings.tiltSteering = true;
         rig.Rt.Input.PointerPosition = new Vector2(640f, 360f);
-        rig.Run(0.1f);
-        rig.Left.pressing = true;
         rig.Run(0.1f);
         Assert.Equal(0f, DrivingInput.Sample().Steer);
 
@@ -108,12 +108,70 @@ public class InputTests
         rig.Run(1f);
         Assert.InRange(early, 0.1f, 0.5f);
         Assert.Equal(1f, DrivingInput.Sample().Steer);
-
         rig.Key(Key.Right, false);
+
+        // The on-screen arrow (and A, which holds it) leans the other way, as gradually.
+        rig.Left.pressing = true;
+        rig.Run(0.9f);
+        Assert.InRange(DrivingInput.Sample().Steer, -0.5f, 0.5f);
+        rig.Run(1.2f);
+        Assert.Equal(-1f, DrivingInput.Sample().Steer);
+        rig.Left.pressing = false;
+
         rig.Run(2f);
         rig.Rt.Input.PointerPosition = new Vector2(0f, 360f);
         rig.Run(2f / 60f);
         Assert.Equal(-1f, DrivingInput.Sample().Steer);
+    }
+
+    /// <summary>Ways a desktop player tilts: the keys A and D, the arrow keys, the mouse at a side of the window.</summary>
+    [Theory]
+    [InlineData("A and D")]
+    [InlineData("arrow keys")]
+    [InlineData("mouse")]
+    public void AMachineInTiltModeTurnsBothWays(string how)
+    {
+        void Tilt(DrivingRig rig, bool right)
+        {
+            if (how == "A and D")
+                rig.Key(right ? Key.D : Key.A, true);
+            else if (how == "arrow keys")
+                rig.Key(right ? Key.Right : Key.Left, true);
+            else
+                rig.Rt.Input.PointerPosition = new Vector2(right ? 1200f : 80f, 360f);
+        }
+
+        foreach (bool right in new[] { true, false })
+        {
+            using var rig = new DrivingRig();
+            VehicleSettings.tiltSteering = true;
+            rig.Rt.Input.PointerPosition = new Vector2(640f, 360f);
+            var tractor = rig.Machine("Tractor", Vector3.Zero);
+            rig.Run(0.2f);
+            rig.Key(Key.W, true);
+            Tilt(rig, right);
+            rig.Run(4f);
+            float turned = DrivingRig.Heading(tractor);
+            Assert.True(right ? turned > 30f : turned < -30f, $"{how}, {(right ? "right" : "left")}: turned {turned:0} degrees");
+        }
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AnAxisThatIsNoNumberDrivesNothingAndBreaksNothing(float reading)
+    {
+        using var rig = new DrivingRig();
+        var tractor = rig.Machine("Tractor", Vector3.Zero);
+        rig.Rt.Input.SetAxis("Vertical", reading);
+        rig.Rt.Input.SetAxis("Horizontal", reading);
+        rig.Rt.Input.SetAxis("Tilt", reading);
+        rig.Run(1f);
+        var p = tractor.Transform.Position;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"the tractor is at {p}");
+        Assert.Equal(new DriveCommand(0f, 0f, 0f), DrivingInput.Sample());
+        Assert.Empty(rig.Rt.Log.Errors);
     }
 
     [Fact]
@@ -163,7 +221,7 @@ public class InputTests
                 rig.Run(1f / 60f);
             }
         }
-        Assert.Equal(-SteeringWheel.MaxDegrees, wheel.Degrees, 1f);
+        Assert.Equal(-450f, wheel.Degrees, 1f);
         Assert.Equal(1f, wheel.Output);
 
         input.ReleasePointer(PointerButton.Left);

@@ -31,6 +31,8 @@ public static class LevelMachines
         game.Troly2 = Parked(Machines.Troly2("Troly2", beside.Position, beside.Yaw));
 
         (game.Wheat, game.Rice) = (CropLoad(game.Troly2, "Wheat"), CropLoad(game.Troly2, "Rice"));
+        // The grain pours from the harvester's own spout, wherever its auger points.
+        game.Wheatpartical = Part(game.Harvestor, "Wheatpartical");
         game.Goberdust = DungDust(game.PlayerSprayTroly);
     }
 

@@ -20,7 +20,7 @@ public readonly record struct Spot(Vector3 Position, float Yaw)
 /// the two stop zones of the village levels. Machines used by several levels are moved to the
 /// spot of the level being played when its content starts.
 /// </summary>
-public static class LevelPlaces
+public static partial class LevelPlaces
 {
     // Level 1: the tractor comes along the village road from the west and stops before the dung.
     public static readonly Spot TractorOnVillageRoad = Spot.Facing(MapPlaces.DungRoadStart - new Vector3(8f, 0f, 0f), MapPlaces.DungRoadEnd);
@@ -31,29 +31,29 @@ public static class LevelPlaces
     public static readonly Vector3 SecondStopZone = MapPlaces.DungHeap + new Vector3(-8f, 0f, 4f);
     public static readonly Spot LoaderByHeap = Spot.Facing(MapPlaces.DungHeap + new Vector3(4f, 0f, 9f), MapPlaces.DungHeap);
 
-    // Level 3: the loaded trolley leaves the farm yard for the road to the fields.
-    public static readonly Spot LoadedTrolleyInFarmYard = Spot.Facing(MapPlaces.FarmYard, MapPlaces.VillageToFields[0]);
+    // Level 3: the loaded trolley leaves the farm yard for the road to the fields, far enough from the barn for the camera behind it.
+    public static readonly Spot LoadedTrolleyInFarmYard = Spot.Facing(MapPlaces.FarmYard + new Vector3(6f, 0f, 6f), MapPlaces.VillageToFields[0]);
 
     // Level 5: from the fields' north headland up the city road; level 6 back from the seed shop.
     public static readonly Spot TrolleyOnNorthHeadland =
         Spot.Facing(new Vector3(MapPlaces.LaneX(3), 0f, MapPlaces.LaneNorthZ + 2.5f), MapPlaces.FieldsToCity[1]);
     public static readonly Spot SeedTrolleyAtShop = Spot.Facing(MapPlaces.FieldsToCity[^1] + new Vector3(0f, 0f, 2f), MapPlaces.FieldsToCity[^2]);
 
-    // Level 12: the harvester on the headland, the grain trolley at its unloading side; level 13 home from the market.
+    // Level 12: the harvester on the headland, the grain trolley beside it; level 13 home from the market (LevelPlaces.Roads.cs).
     public static readonly Spot HarvesterOnHeadland = Spot.SouthHeadland(1);
-    public static readonly Spot GrainTrolleyBesideHarvester = Spot.SouthHeadland(1, sideways: -6.5f);
-    public static readonly Spot GrainTrolleyAtMarket = Spot.Facing(MapPlaces.Market + new Vector3(0f, 0f, -8f), MapPlaces.FieldsToCity[^1]);
 
     /// <summary>Where the destination marker of each level stands; none for the rain level.</summary>
     public static Vector3? Destination(int level) => level switch
     {
         1 => FirstStopZone,
         2 => SecondStopZone,
-        3 => MapPlaces.VillageToFields[^1],
-        4 or 7 or 8 or 10 or 11 => new Vector3(MapPlaces.LaneX(0), 0f, MapPlaces.LaneNorthZ),
-        5 => MapPlaces.FieldsToCity[^1],
-        6 or 13 => MapPlaces.FarmYard,
-        12 => MapPlaces.Market,
+        3 => DungDropPoint,
+        // The field's work ends at the far end of its last pass.
+        4 or 7 or 8 or 10 => new Vector3(MapPlaces.LaneX(MapPlaces.LaneCount - 1), 0f, MapPlaces.LaneNorthZ + FieldLevels.DockingFromPassEnd),
+        11 => new Vector3(MapPlaces.LaneX(0), 0f, MapPlaces.LaneNorthZ),
+        5 => SeedShopFront,
+        6 or 13 => FarmYardGoal,
+        12 => MarketSquare,
         _ => null,
     };
 }

@@ -39,9 +39,9 @@ public static class LevelRoots
         var harvester = LevelPlaces.HarvesterOnHeadland;
         g.Level12 = Root(12, Drive(g.Troly2, LevelPlaces.GrainTrolleyBesideHarvester), helpers: [g.Harvestor!],
             also: [new Placement { Machine = g.Harvestor, Position = harvester.Position, Yaw = harvester.Yaw }]);
-        g.Wheatpartical = GrainStream(g.Level12, harvester);
-        // The table names no machine for the last level: the grain trolley of level 12 drives home from the market.
-        g.Level13 = Root(13, Drive(g.Troly2, LevelPlaces.GrainTrolleyAtMarket));
+        // The table names no machine for the last level: the crop sold, an empty trolley drives home from the market.
+        g.Level13 = Root(13, Drive(g.TractorTroly, LevelPlaces.GrainTrolleyAtMarket));
+        RoadLevels.Build(g);
     }
 
     private static (GameObject? Machine, Spot Spot)? Drive(GameObject? machine, Spot spot) => (machine, spot);
@@ -99,21 +99,5 @@ public static class LevelRoots
         var camera = WorldKit.Camera("RainView", centre + RainLevel.ViewFrom, centre);
         camera.Transform.SetParent(level.Transform);
         camera.Depth = LevelCameras.RainDepth;
-    }
-
-    /// <summary>The grain stream from the harvester's auger into the trolley beside it.</summary>
-    private static GameObject GrainStream(GameObject level, Spot harvester)
-    {
-        var stream = Shapes.Pivot(level.Transform, "Wheatpartical", harvester.Position + new Vector3(-3.5f, 3.6f, 0.5f), new Vector3(90f, 0f, 0f));
-        var grain = stream.AddComponent<ParticleSystem>();
-        grain.StartColor = Palette.WheatField;
-        grain.RateOverTime = 60f;
-        grain.StartSpeed = new FloatRange(1f, 2f);
-        grain.StartSize = new FloatRange(0.08f, 0.16f);
-        grain.Lifetime = new FloatRange(0.6f, 0.9f);
-        grain.GravityModifier = 1f;
-        grain.Shape = ParticleShape.Cone(10f, 0.25f);
-        grain.SimulationSpace = SimulationSpace.World;
-        return stream;
     }
 }

@@ -31,9 +31,9 @@ public static partial class LevelUi
         var input = drv.GameObject.AddComponent<DrivingInput>();
         (input.Forward, input.Back, input.Left, input.Right, input.steeringWheel) = (forward, back, left, right, wheel);
         var keys = drv.GameObject.AddComponent<Test>();
-        (keys.Forward, keys.Back, keys.Left, keys.Right) = (forward, back, left, right);
+        (keys.Forward, keys.Back, keys.Left, keys.Right) = (forward.GameObject, back.GameObject, left.GameObject, right.GameObject);
         var mode = drv.GameObject.AddComponent<SteeringWheelMode>();
-        (mode.wheel, mode.left, mode.right) = (wheel.GameObject, left.GameObject, right.GameObject);
+        (mode.wheel, mode.left, mode.right, mode.tiltGauge) = (wheel.GameObject, left.GameObject, right.GameObject, TiltGauge(d, input));
         DashboardBuilder.Build(d);
         game.DrvCanvas = drv.GameObject;
 
@@ -41,7 +41,7 @@ public static partial class LevelUi
         UiKit.Place(pause.GetComponent<RectTransform>()!, new Vector2(75, -50), new Vector2(110, 70), UiKit.TopLeft);
         game.PauseUI = pause.Calls(game, nameof(Gameplay.Pause)).GameObject;
 
-        game.MiniMap = MiniMapFrame(hud);
+        game.MiniMap = LevelMap.Frame(hud);
         game.Image = LevelPlate(hud);
     }
 
@@ -76,13 +76,21 @@ public static partial class LevelUi
         return wheel;
     }
 
-    /// <summary>A round frame top right where the map will show; for now the player's arrow in the middle.</summary>
-    private static GameObject MiniMapFrame(Transform hud)
+    /// <summary>The lean of tilt mode over the steering arrows; off until that mode is chosen.</summary>
+    private static GameObject TiltGauge(Transform parent, DrivingInput input)
     {
-        var frame = Picture(hud, "MiniMap", SpriteArt.Circle(128), Palette.Grass with { A = 0.8f }, new Vector2(-105, -105), new Vector2(180, 180), TopRight);
-        Picture(frame.Transform, "Rim", SpriteArt.Ring(128, 8f), Palette.CardEdge, Vector2.Zero, new Vector2(180, 180));
-        Picture(frame.Transform, "PlayerArrow", SpriteArt.Arrow(32, 32), Palette.ButtonWarn, Vector2.Zero, new Vector2(26, 26));
-        return frame.GameObject;
+        var rect = Anchored(parent, "TiltGauge", new Vector2(165, 215), new Vector2(300, 64), BottomLeft);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Sprite = SpriteArt.RoundedRect(96, 32, 16f);
+        back.Color = Palette.Card with { A = 0.8f };
+        Picture(rect.Transform, "Level", SpriteArt.White, Palette.CardEdge, new Vector2(0, -14), new Vector2(250, 4));
+        Picture(rect.Transform, "Middle", SpriteArt.White, Palette.CardEdge, new Vector2(0, -14), new Vector2(4, 16));
+        var marker = Picture(rect.Transform, "Marker", SpriteArt.Circle(32), Palette.ButtonWarn, new Vector2(0, -14), new Vector2(22, 22));
+        var machine = Picture(rect.Transform, "Machine", SpriteArt.RoundedRect(48, 32, 8f), Palette.Chassis, new Vector2(0, 12), new Vector2(46, 22));
+        var gauge = rect.GameObject.AddComponent<TiltGauge>();
+        (gauge.input, gauge.marker, gauge.machine, gauge.travel) = (input, marker.GetComponent<RectTransform>(), machine.GetComponent<RectTransform>(), 120f);
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
     }
 
     /// <summary>The crop and level played, on a plate top centre.</summary>

@@ -12,6 +12,7 @@ public static partial class LevelUi
 
     private static readonly Color Hint = Palette.Card with { A = 0.92f };
     private static readonly Color Warning = Color.FromHex("#FBE3C8F2");
+    private static readonly Vector2 FollowHintSize = new(200, 64), FollowHintAt = new(-300, -62);
 
     /// <summary>
     /// The hands beside the side columns' buttons (an "up" hand at the upper button, tilted up, a
@@ -25,16 +26,29 @@ public static partial class LevelUi
         game.HanddownRight = HandPointer.Build(hud, "HanddownRight", TagHanddownRight, new Vector2(-HandX, ColumnBottomY), RightMiddle, -20f).GameObject;
 
         game.Cleannow = HintCard(hud, "Cleannow", "开始清理！", new Vector2(360, 80)).Localized("hint.clean");
-        game.Followmap = HintCard(hud, "Followmap", "跟随地图前进", new Vector2(360, 80)).Localized("hint.followMap");
-        // The follow hint points up at the minimap in the corner.
-        Picture(game.Followmap.Transform, "ToMap", SpriteArt.Arrow(48, 48), Palette.ButtonChosen, new Vector2(205, 20), new Vector2(44, 44))
-            .GetComponent<RectTransform>()!.Rotation = -45f;
+        game.Followmap = FollowHint(hud);
         game.GotCity = HintCard(hud, "GotCity", "粮食已装满，开往城市！", new Vector2(520, 80)).Localized("hint.gotCity");
         game.Warnings =
         [
             WarningCard(hud, "Warning1", "注意：撒肥时不要开出田地！").Localized("warning.spread"),
             WarningCard(hud, "Warning2", "注意：离开田地前先升起农具！").Localized("warning.lift"),
         ];
+    }
+
+    /// <summary>
+    /// The follow hint shows while the briefing is still up, so it sits in the top band beside the
+    /// minimap it points at: clear of the briefing, the level plate and the map from 4:3 to 21:9.
+    /// </summary>
+    private static GameObject FollowHint(Transform hud)
+    {
+        var card = UiKit.Card(hud, "Followmap", Vector2.Zero, FollowHintSize, Hint);
+        UiKit.Place(card, FollowHintAt, FollowHintSize, TopRight);
+        UiKit.Label(card.Transform, "跟随地图前进", 26, new Vector2(-18, 0), new Vector2(160, FollowHintSize.Y), Palette.Title)
+            .Localized("hint.followMap");
+        Picture(card.Transform, "ToMap", SpriteArt.Arrow(48, 48), Palette.ButtonChosen, new Vector2(76, 0), new Vector2(36, 36))
+            .GetComponent<RectTransform>()!.Rotation = -90f;
+        card.GameObject.SetActive(false);
+        return card.GameObject;
     }
 
     private static GameObject HintCard(Transform hud, string name, string text, Vector2 size)

@@ -11,6 +11,9 @@ public static partial class Machines
 {
     public const float RearToolDown = -10f, RearToolUp = 10f, RearToolSpeed = 15f;
 
+    /// <summary>Working width of the rear cultivator and the seed drill: one pass of the field.</summary>
+    public const float WorkingWidth = MapPlaces.LaneSpacing;
+
     private static readonly Vector3 RearLiftHinge = new(0f, 0.85f, -1.45f);
     private const int FrontTines = 6, RearTines = 5;
 
@@ -32,17 +35,18 @@ public static partial class Machines
         foreach (float x in new[] { -0.9f, 0.9f })
             Beam(f, "Mast", Palette.TractorRed, new Vector3(x, -0.3f, -0.85f), new Vector3(0f, 0.25f, -0.85f), 0.1f);
 
-        const float width = 3.0f;
+        // As wide as a pass of the field, so that the passes lie side by side.
+        const float width = WorkingWidth;
         foreach (float z in new[] { -0.9f, -1.55f })
             Shapes.Part(f, "ToolBar", Primitives.Cube, Palette.TractorRed, new Vector3(0f, -0.3f, z), new Vector3(width, 0.14f, 0.14f));
         foreach (float x in new[] { -width / 2f + 0.07f, width / 2f - 0.07f })
             Shapes.Part(f, "SideBar", Primitives.Cube, Palette.TractorRed, new Vector3(x, -0.3f, -1.225f), new Vector3(0.14f, 0.14f, 0.8f));
         for (int i = 0; i < FrontTines; i++)
-            Tine(f, -1.25f + i * 2.5f / (FrontTines - 1), -0.9f, ground);
+            Tine(f, -1.75f + i * 3.5f / (FrontTines - 1), -0.9f, ground);
         for (int i = 0; i < RearTines; i++)
-            Tine(f, -1.0f + i * 2.0f / (RearTines - 1), -1.55f, ground);
+            Tine(f, -1.4f + i * 2.8f / (RearTines - 1), -1.55f, ground);
 
-        foreach (float x in new[] { -1.3f, 1.3f })
+        foreach (float x in new[] { -1.8f, 1.8f })
             Beam(f, "RollerArm", Palette.Chassis, new Vector3(x, -0.3f, -1.55f), new Vector3(x, ground + 0.2f, -2.2f), 0.08f);
         Shapes.Part(f, "Crumbler", Primitives.Cylinder(10), Palette.Steel, new Vector3(0f, ground + 0.2f, -2.2f),
             new Vector3(0.4f, width - 0.3f, 0.4f), new Vector3(0f, 0f, 90f));

@@ -9,7 +9,7 @@ namespace FarmSeason.Game.Scenes;
 // The field tools: a rear seed drill and a sprayer, each on the bare tractor.
 public static partial class Machines
 {
-    private const int CoulterCount = 8, NozzleCount = 6;
+    private const int CoulterCount = 10, NozzleCount = 6;
 
     /// <summary>
     /// A tractor with a rear seed drill, worked by a <see cref="BackPlough"/> and a <see cref="Planter"/>
@@ -27,7 +27,7 @@ public static partial class Machines
         foreach (float x in new[] { -0.45f, 0.45f })
             Beam(lift, "LiftArm", Palette.Chassis, new Vector3(x, 0f, 0f), new Vector3(x * 1.4f, -0.26f, -0.9f), 0.12f);
         var drill = Shapes.Pivot(lift, "Drill", new Vector3(0f, -0.26f, -1.1f)).Transform;
-        const float width = 3.0f;
+        const float width = WorkingWidth;
         Shapes.Part(drill, "DrillBar", Primitives.Cube, Palette.TractorGreen, new Vector3(0f, 0f, 0f), new Vector3(width, 0.18f, 0.18f));
         Shapes.Part(drill, "Hopper", Primitives.Cube, Palette.TractorGreen, new Vector3(0f, 0.75f, -0.35f), new Vector3(width - 0.2f, 0.7f, 0.8f));
         Shapes.Part(drill, "HopperFunnel", Primitives.Wedge, Palette.TractorGreen, new Vector3(0f, 0.25f, -0.35f), new Vector3(width - 0.4f, 0.3f, 0.8f),
@@ -39,7 +39,7 @@ public static partial class Machines
         Shapes.Part(depositer, "Flute", Primitives.Cube, Palette.Hub, Vector3.Zero, new Vector3(width - 0.5f, 0.2f, 0.04f));
         for (int i = 0; i < CoulterCount; i++)
         {
-            float x = -1.3f + i * 2.6f / (CoulterCount - 1);
+            float x = -(width / 2f - 0.2f) + i * (width - 0.4f) / (CoulterCount - 1);
             Shapes.Part(drill, "Coulter", Primitives.Cylinder(10, flat: true), Palette.Steel, new Vector3(x, -0.38f, -0.35f),
                 new Vector3(0.5f, 0.03f, 0.5f), new Vector3(0f, 0f, 90f));
             Shapes.Part(drill, "CoulterLeg", Primitives.Cube, Palette.Chassis, new Vector3(x, -0.15f, -0.3f), new Vector3(0.05f, 0.4f, 0.08f));

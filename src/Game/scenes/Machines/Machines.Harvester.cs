@@ -139,16 +139,30 @@ public static partial class Machines
         return (hub, wheel, arm, axlePoint);
     }
 
+    /// <summary>The auger's turn about Y when it is swung out to the left, over a trolley alongside.</summary>
+    public const float AugerOutYaw = 90f;
+
+    private const float AugerLength = 3.6f;
+
+    // The grain dies where it meets a trolley's bed alongside, about two metres below the spout,
+    // rather than falling on through the floor.
+    private const float PourSeconds = 0.48f;
+    private static readonly Vector3 AugerPivot = new(-1.0f, 3.3f, -1.5f);
+    private static readonly Vector3 SpoutOnAuger = new(0f, 0.3f, -AugerLength), OutletBelowSpout = new(0f, -0.4f, 0f);
+
+    /// <summary>Where the grain leaves the spout, in the harvester's own space, with the auger turned by <paramref name="augerYaw"/> degrees.</summary>
+    public static Vector3 HarvesterGrainOutlet(float augerYaw) =>
+        AugerPivot + Vector3.Transform(SpoutOnAuger + OutletBelowSpout, Rotations.Euler(0f, augerYaw, 0f));
+
     private static Transform Auger(Transform t)
     {
-        const float length = 3.6f;
-        var auger = Shapes.Pivot(t, "Auger", new Vector3(-1.0f, 3.3f, -1.5f)).Transform;
+        var auger = Shapes.Pivot(t, "Auger", AugerPivot).Transform;
         Shapes.Part(auger, "AugerFoot", Primitives.Cylinder(8), Palette.Chassis, Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f));
-        Beam(auger, "AugerTube", Palette.TractorGreen, Vector3.Zero, new Vector3(0f, 0.35f, -length), 0.3f);
-        var spout = Shapes.Pivot(auger, "AugerSpout", new Vector3(0f, 0.3f, -length)).Transform;
+        Beam(auger, "AugerTube", Palette.TractorGreen, Vector3.Zero, new Vector3(0f, 0.35f, -AugerLength), 0.3f);
+        var spout = Shapes.Pivot(auger, "AugerSpout", SpoutOnAuger).Transform;
         Shapes.Part(spout, "Spout", Primitives.Cylinder(8), Palette.Chassis, new Vector3(0f, -0.2f, 0f), new Vector3(0.32f, 0.4f, 0.32f));
-        Stream(spout, "Wheatpartical", new Vector3(0f, -0.4f, 0f), new Vector3(90f, 0f, 0f), Palette.Grain,
-            speed: 1.5f, gravity: 1f, rate: 150f, spread: 10f, size: 0.08f, lifetime: 1.2f);
+        Stream(spout, "Wheatpartical", OutletBelowSpout, new Vector3(90f, 0f, 0f), Palette.Grain,
+            speed: 1.5f, gravity: 1f, rate: 150f, spread: 10f, size: 0.08f, lifetime: PourSeconds);
         return auger;
     }
 }

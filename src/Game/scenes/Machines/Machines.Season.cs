@@ -16,13 +16,15 @@ public static partial class Machines
     /// <summary>
     /// The tractor towing an empty trolley, for the loader to fill. Parts: the tractor's wheel
     /// pivots, the trolley's parts (see <see cref="Trolley"/>: "TrolleyBed", "Tailgate",
-    /// "TrolleyVolume"), and "trolygober", the dung load on the bed floor, inactive and flat
-    /// (local scale Z = <see cref="FlatLoad"/>); it grows along its local Z, which points up.
+    /// "TrolleyVolume"), "trolygober", the dung load on the bed floor, inactive and flat
+    /// (local scale Z = <see cref="FlatLoad"/>; it grows along its local Z, which points up), and
+    /// "SandBox", the seed sacks bought in the city, inactive.
     /// </summary>
     public static GameObject TractorTroly(string name, Vector3 position, float yawDegrees = 0f)
     {
         var (tractor, bed) = TractorWithTrolley(name, position, yawDegrees);
         TrolleyDung(bed, FlatLoad).SetActive(false);
+        SeedSacks(bed).SetActive(false);
         return Rigged(tractor, VehicleSpec.TractorWithTrolley);
     }
 
@@ -38,15 +40,7 @@ public static partial class Machines
     public static GameObject TrolywithSandBox(string name, Vector3 position, float yawDegrees = 0f)
     {
         var (tractor, bed) = TractorWithTrolley(name, position, yawDegrees);
-        var sacks = Shapes.Pivot(bed, "SandBox", Vector3.Zero).Transform;
-        // Two rows of three along the bed, a third row of two on top.
-        for (int row = 0; row < 2; row++)
-        {
-            for (int i = 0; i < 3; i++)
-                Sack(sacks, new Vector3(row == 0 ? -0.5f : 0.5f, 0.2f, 0.55f + i * 1.05f), i * 7f - row * 5f);
-        }
-        Sack(sacks, new Vector3(0f, 0.58f, 1.1f), 84f);
-        Sack(sacks, new Vector3(0.05f, 0.58f, 2.15f), 95f);
+        SeedSacks(bed);
         return Rigged(tractor, VehicleSpec.TractorWithTrolley);
     }
 
@@ -104,6 +98,20 @@ public static partial class Machines
     {
         Drivable(machine, handling);
         return machine;
+    }
+
+    /// <summary>The seed load "SandBox" on a trolley bed: two rows of three sacks along the bed, a third row of two on top.</summary>
+    private static GameObject SeedSacks(Transform bed)
+    {
+        var sacks = Shapes.Pivot(bed, "SandBox", Vector3.Zero);
+        for (int row = 0; row < 2; row++)
+        {
+            for (int i = 0; i < 3; i++)
+                Sack(sacks.Transform, new Vector3(row == 0 ? -0.5f : 0.5f, 0.2f, 0.55f + i * 1.05f), i * 7f - row * 5f);
+        }
+        Sack(sacks.Transform, new Vector3(0f, 0.58f, 1.1f), 84f);
+        Sack(sacks.Transform, new Vector3(0.05f, 0.58f, 2.15f), 95f);
+        return sacks;
     }
 
     private static void Sack(Transform parent, Vector3 at, float yaw) =>

@@ -24,6 +24,9 @@ public static partial class Machines
     // The bed's hinge is its rear floor edge, above the trolley axle's rear.
     private static readonly Vector3 BedHinge = new(0f, 1.15f, -6.0f);
 
+    /// <summary>The middle of the trolley's bed floor, in the towing tractor's own space.</summary>
+    public static Vector3 TrolleyBedCentre => BedHinge + new Vector3(0f, 0f, TrolleyBedLength / 2f);
+
     /// <summary>
     /// Adds the trolley behind the tractor and returns its bed. Parts: "Trolley" (the group, with
     /// the solid box), "Drawbar", "TrolleyWheelLeft"/"TrolleyWheelRight" (pivots at their hubs,

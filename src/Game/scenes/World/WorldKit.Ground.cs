@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Terrain;
 
 namespace FarmSeason.Game.Scenes.World;
 
@@ -41,25 +42,7 @@ public static partial class WorldKit
     /// <paramref name="max"/>): the cells whose centres lie inside take that layer only.
     /// Parts off the terrain are left out.
     /// </summary>
-    public static void Paint(Engine.Terrain terrain, int layer, Vector2 min, Vector2 max)
-    {
-        var data = terrain.TerrainData;
-        if (data == null || layer < 0 || layer >= data.AlphamapLayers)
-        {
-            Log.Error($"Cannot paint layer {layer} on terrain '{terrain.Name}': it has {data?.AlphamapLayers ?? 0} layers.");
-            return;
-        }
-        var cells = CellsOf(terrain, data, min, max);
-        if (cells.IsEmpty)
-            return;
-        var block = new float[cells.Height, cells.Width, data.AlphamapLayers];
-        for (int row = 0; row < cells.Height; row++)
-        {
-            for (int col = 0; col < cells.Width; col++)
-                block[row, col, layer] = 1f;
-        }
-        data.SetAlphamaps(cells.X, cells.Y, block);
-    }
+    public static void Paint(Engine.Terrain terrain, int layer, Vector2 min, Vector2 max) => FieldGround.Paint(terrain, layer, min, max);
 
     /// <summary>Lifts the terrain's rim into low hills beyond <paramref name="flatRadius"/> metres from its centre, for a horizon that is not a hard edge.</summary>
     public static void RimHills(Engine.Terrain terrain, float flatRadius, float hillHeight)
@@ -83,17 +66,5 @@ public static partial class WorldKit
             }
         }
         data.SetHeights(0, 0, heights);
-    }
-
-    private static RectInt CellsOf(Engine.Terrain terrain, TerrainData data, Vector2 min, Vector2 max)
-    {
-        var origin = terrain.Transform.Position;
-        float cellX = data.Size.X / data.AlphamapWidth, cellZ = data.Size.Z / data.AlphamapHeight;
-        int x0 = (int)MathF.Ceiling((MathF.Min(min.X, max.X) - origin.X) / cellX - 0.5f);
-        int x1 = (int)MathF.Floor((MathF.Max(min.X, max.X) - origin.X) / cellX - 0.5f);
-        int z0 = (int)MathF.Ceiling((MathF.Min(min.Y, max.Y) - origin.Z) / cellZ - 0.5f);
-        int z1 = (int)MathF.Floor((MathF.Max(min.Y, max.Y) - origin.Z) / cellZ - 0.5f);
-        var wanted = new RectInt(x0, z0, x1 - x0 + 1, z1 - z0 + 1);
-        return wanted.Intersect(new RectInt(0, 0, data.AlphamapWidth, data.AlphamapHeight));
     }
 }

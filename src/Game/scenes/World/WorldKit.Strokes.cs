@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Terrain;
 
 namespace FarmSeason.Game.Scenes.World;
 
@@ -22,7 +23,7 @@ public static partial class WorldKit
         {
             var a = new Vector2(path[leg].X, path[leg].Z);
             var b = new Vector2(path[leg + 1].X, path[leg + 1].Z);
-            var cells = CellsOf(terrain, data, Vector2.Min(a, b) - new Vector2(half), Vector2.Max(a, b) + new Vector2(half));
+            var cells = FieldGround.CellsOf(terrain, Vector2.Min(a, b) - new Vector2(half), Vector2.Max(a, b) + new Vector2(half));
             if (cells.IsEmpty)
                 continue;
             var block = data.GetAlphamaps(cells.X, cells.Y, cells.Width, cells.Height);

@@ -30,6 +30,7 @@ internal sealed partial class WorldPlan
         // The band is narrower than the gap between the rim and the nearest building or copse.
         WorldKit.EdgeHills(terrain, EdgeBand, hillHeight: 12f);
         ground = WorldKit.GroundSlab(MapPlaces.WorldMin, MapPlaces.WorldMax);
+        WorldKit.RimWalls(MapPlaces.WorldMin, MapPlaces.WorldMax, EdgeBand);
     }
 
     public WorldBuild Finish() => new()
