@@ -43,6 +43,11 @@ internal static class EngineBench
         rt.Scenes.Register("Synthetic", _ => Build());
         rt.Scenes.Register("Empty", _ => { });
 
+        // One untimed pass first, so the timings are of compiled code, not of its first run.
+        rt.Scenes.LoadImmediately("Synthetic");
+        for (int i = 0; i < 300; i++)
+            rt.Step(1f / 60f);
+        rt.Scenes.LoadImmediately("Empty");
         var builds = new List<double>();
         var destroys = new List<double>();
         for (int i = 0; i < 5; i++)

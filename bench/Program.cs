@@ -4,9 +4,12 @@ using FarmSeason.Bench;
 //   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
 //   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level, the field levels at work
 //   dotnet run -c Release --project bench -- play [N ...] the autopilot playing each level with a route (or levels N), both crops: game time and frames
-//   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
+//   dotnet run -c Release --project bench -- desktop [--uncapped] [--levels 1-13] [--crops wheat,rice] [--frames N] [--game DLL]
+//                                                        every level and crop in the real window under a virtual screen: first
+//                                                        frame after the scene load, start view and driving; uncapped also the
+//                                                        floor loop and the game's share of it; then the bare loop
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
-//   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
+//   dotnet run -c Release --project bench -- bare-raylib [N] [--uncapped]   a bare raylib loop
 //   dotnet run -c Release --project bench -- minimap     the minimap's cost per frame in the window (run under xvfb-run)
 //   dotnet run -c Release --project bench -- monkey --events 1000000 [--seed S]   the seeded monkey's long soak
 var which = args.Length > 0 ? args[0] : "engine";
@@ -37,7 +40,7 @@ switch (which)
         TerrainBench.Upload();
         break;
     case "bare-raylib":
-        BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600);
+        BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--uncapped"));
         break;
     default:
         Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, minimap, bare-raylib, monkey");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using FarmSeason.Desktop.Audio;
 using FarmSeason.Desktop.Host;
@@ -19,8 +20,11 @@ public sealed class DesktopGame : IDisposable
 {
     public const string Title = "FarmSeason 农场季节";
 
-    /// <summary>Frames after a scene change that the --stats figures leave out.</summary>
-    private const int SettleFrames = 30;
+    /// <summary>
+    /// Frames after a scene change that the --stats figures leave out: the scene's loading, the
+    /// first uploads and the compiler's first passes over the code of the frame.
+    /// </summary>
+    private const int SettleFrames = 120;
 
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
@@ -31,6 +35,8 @@ public sealed class DesktopGame : IDisposable
     private UiRenderer? ui;
     private MusicPlayer? music;
     private bool windowOpen;
+    private BenchMenuStart? menuStart;
+    private FramePacer? pacer;
 
     public DesktopGame(LaunchOptions options) => this.options = options;
 
@@ -53,9 +59,9 @@ public sealed class DesktopGame : IDisposable
         }
         windowOpen = true;
         SetExitKey(Rl.KeyboardKey.Null);
-        // The frame rate is held by the pacer below, which reads the devices while it waits.
+        // The frame rate is held by the pacer below, which reads the devices while it waits; uncapped, nothing waits.
         SetTargetFPS(0);
-        var pacer = new FramePacer(60);
+        pacer = options.Uncapped ? null : new FramePacer(60);
 
         // The desktop host answers the game's publisher services: dialogs, toasts, screen states.
         var host = new DesktopHost(options.Host);
@@ -68,6 +74,7 @@ public sealed class DesktopGame : IDisposable
             Host = host,
         });
         host.Install(runtime);
+        Warmup.CompileInBackground(runtime.Log);
         Boot(runtime);
         world = new WorldRenderer(runtime.Log);
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
@@ -75,6 +82,7 @@ public sealed class DesktopGame : IDisposable
         music = new MusicPlayer(runtime.Log);
         using var rawClicks = RawClicks.Open();
         var devices = new DeviceInput(rawClicks);
+        var drive = new BenchDrive();
 
         int frame = 0;
         bool shotSaved = true;
@@ -83,27 +91,23 @@ public sealed class DesktopGame : IDisposable
         double maxTextMs = 0;
         while (!WindowShouldClose() && !runtime.Application.IsQuitting)
         {
-            devices.Feed(runtime.Input);
-            if (GameActions.FullScreen.WentDown(runtime.Input))
-                ToggleBorderlessWindowed();
+            long frameStart = Stopwatch.GetTimestamp();
             float dt = GetFrameTime();
-            runtime.Step(dt);
-            music.Update(runtime.Application.ListenerVolume);
             frame++;
-            bool last = options.FrameLimit is int limit && frame >= limit;
-            BeginDrawing();
-            DrawFrame(runtime);
-            if (last && options.ScreenshotPath != null)
-                shotSaved = Screenshot.Save(options.ScreenshotPath, runtime.Log);
-            EndDrawing();
-            pacer.Wait(devices.Sample);
+            // Through the menu, the frames are counted from the level's first one.
+            int counted = !options.ViaMenu ? frame : runtime.Scenes.ActiveScene.Name == GameplayScene.Name ? framesInScene + 1 : 0;
+            bool last = options.FrameLimit is int limit && counted >= limit;
+            if (last && options.Floor)
+                world.Recording = new List<FloorItem>();
+            if (!Frame(runtime, devices, drive, dt, last && options.ScreenshotPath != null))
+                shotSaved = false;
             if (runtime.Scenes.ActiveScene != drawnScene)
             {
                 drawnScene = runtime.Scenes.ActiveScene;
                 framesInScene = 0;
                 // The benchmark reads this line: start-up cost up to each scene's first picture.
                 runtime.Log.Info(FormattableString.Invariant(
-                    $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start"));
+                    $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start, {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F0} ms after its load began"));
                 stats.Reset();
                 maxTextMs = 0;
             }
@@ -119,15 +123,45 @@ public sealed class DesktopGame : IDisposable
         if (options.Stats)
             Console.WriteLine(FormattableString.Invariant(
                 $"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, max text ms {maxTextMs:F2}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls"));
+        if (world.Recording is { } drawn)
+        {
+            world.Recording = null;
+            Console.WriteLine(FloorLoop.Run(runtime, world, drawn, Math.Max(stats.Count, 60),
+                () => Frame(runtime, devices, drive, GetFrameTime(), screenshot: false)));
+        }
         // The error line of the failed save is on the console already.
         return shotSaved ? 0 : 1;
+    }
+
+    /// <summary>One frame: devices in, one engine step, the world, the UI and the music out; false when a screenshot asked for failed.</summary>
+    private bool Frame(Runtime rt, DeviceInput devices, BenchDrive drive, float dt, bool screenshot)
+    {
+        devices.Feed(rt.Input);
+        if (GameActions.FullScreen.WentDown(rt.Input))
+            ToggleBorderlessWindowed();
+        if (options.Drive)
+            drive.Hold(rt);
+        menuStart?.Update(rt, dt);
+        rt.Step(dt);
+        music!.Update(rt.Application.ListenerVolume);
+        BeginDrawing();
+        DrawFrame(rt);
+        bool saved = !screenshot || Screenshot.Save(options.ScreenshotPath!, rt.Log);
+        EndDrawing();
+        if (pacer != null)
+            pacer.Wait(devices.Sample);
+        else
+            devices.Sample();
+        return saved;
     }
 
     private void Boot(Runtime rt)
     {
         Pilot.PlayEveryLevel = options.Autoplay;
         GameBoot.Start(rt);
-        if (options.Level > 0)
+        if (options.Level > 0 && options.ViaMenu)
+            menuStart = new BenchMenuStart(options.Level, options.Crop);
+        else if (options.Level > 0)
             LevelLaunch.Apply(rt, options.Level, options.Crop);
     }
 
@@ -137,6 +171,7 @@ public sealed class DesktopGame : IDisposable
         try
         {
             world!.Draw(rt, w, h);
+            GpuFlush.Now();
             ui!.Draw(rt, new Vector2(w, h));
         }
         catch (Exception e)

@@ -6,8 +6,8 @@ using Rl = Raylib_cs;
 namespace FarmSeason.Desktop.Render;
 
 /// <summary>
-/// Draws terrains as coarse chunk meshes coloured by a layer texture at the full alphamap
-/// resolution. The chunks are rebuilt only when the shape changes; of the texture only the
+/// Draws terrains as chunk meshes, each only as fine as its relief needs, coloured by a layer
+/// texture at the full alphamap resolution; chunks out of view or past the full fog are skipped. The chunks are rebuilt only when the shape changes; of the texture only the
 /// cells painted since the last frame are uploaded again.
 /// </summary>
 public sealed class TerrainRenderer : IDisposable
@@ -29,7 +29,8 @@ public sealed class TerrainRenderer : IDisposable
 
     public int LastDrawCalls { get; private set; }
 
-    public void Draw(Terrain terrain, Frustum frustum, WorldShader shader, ref Rl.Material material, TextureCache textures)
+    public void Draw(Terrain terrain, Frustum frustum, DrawDistance reach, WorldShader shader, ref Rl.Material material,
+        TextureCache textures, List<FloorItem>? recording = null)
     {
         LastTriangles = LastDrawCalls = 0;
         var data = terrain.TerrainData;
@@ -49,9 +50,12 @@ public sealed class TerrainRenderer : IDisposable
         shader.SetEmission(Color.Black);
         foreach (var chunk in state.Chunks)
         {
-            if (!frustum.Intersects(chunk.Bounds.Transformed(placement)) || !meshes.TryGet(chunk, out var gpu))
+            var bounds = chunk.Bounds.Transformed(placement);
+            // Past the full fog a chunk is fog colour, as is the sky below the horizon behind it.
+            if (!frustum.Intersects(bounds) || reach.DistanceTo(bounds) > reach.Limit || !meshes.TryGet(chunk, out var gpu))
                 continue;
             DrawMesh(gpu, material, transform);
+            recording?.Add(new FloorItem(chunk, placement, Color.White, -1));
             LastTriangles += chunk.TriangleCount;
             LastDrawCalls++;
         }
@@ -60,12 +64,7 @@ public sealed class TerrainRenderer : IDisposable
     /// <summary>Call after the frame's terrains: frees the chunks and texture of terrains no longer drawn, as after a level is rebuilt.</summary>
     public void EndFrame()
     {
-        stale.Clear();
-        foreach (var data in states.Keys)
-        {
-            if (!seen.Contains(data))
-                stale.Add(data);
-        }
+        Sweep.Missing(states.Keys, seen, stale);
         foreach (var data in stale)
         {
             states.Remove(data, out var s);

@@ -6,12 +6,16 @@ using Rl = Raylib_cs;
 namespace FarmSeason.Desktop.Render;
 
 /// <summary>
-/// Draws the world through the active camera: sky, then solid renderers grouped by (mesh,
-/// material), the terrains and particles, then the transparent renderers. Groups of many go in
-/// one instanced call; everything is culled against the view first.
+/// Draws the world through the active camera: sky, then the solid renderers that move grouped by
+/// (mesh, material), the merged meshes of the still world, the terrains, the transparent renderers
+/// and the particles. Groups of many go in one instanced call; everything is culled against the
+/// view and the draw distance first.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
+    /// <summary>Depth of the sky in clip space: behind everything the far plane keeps, a hair in front of the cleared depth.</summary>
+    public const float SkyDepth = 1f - 1e-6f;
+
     /// <summary>From this many visible copies on, one instanced call beats one call each.</summary>
     public const int InstancingThreshold = 6;
 
@@ -20,6 +24,8 @@ public sealed class WorldRenderer : IDisposable
     private readonly TerrainRenderer terrains;
     private readonly ParticleRenderer particles;
     private readonly List<RenderBatch> transparent = new();
+    private readonly StaticWorld statics;
+    private readonly List<(float Distance, StaticWorld.Part Part, int Triangles)> inView = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private Rl.Material material;
 
@@ -33,6 +39,7 @@ public sealed class WorldRenderer : IDisposable
             log.Error($"The world shader (GLSL {WorldShaderSource.Version}) did not compile; the world is drawn unlit.");
         material = LoadMaterialDefault();
         terrains = new TerrainRenderer(log, Meshes);
+        statics = new StaticWorld(Meshes);
         particles = new ParticleRenderer(Textures);
     }
 
@@ -47,6 +54,47 @@ public sealed class WorldRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>While set, every solid surface drawn is listed here too, for the benchmark's floor loop.</summary>
+    public List<FloorItem>? Recording { get; set; }
+
+    /// <summary>
+    /// The benchmark's floor: a frame of the same view with the given meshes (the listed surfaces
+    /// merged beforehand) and nothing else, drawn with the same shader and lighting.
+    /// </summary>
+    public void DrawFloor(Runtime runtime, int width, int height, IReadOnlyList<Mesh> merged)
+    {
+        Triangles = DrawCalls = 0;
+        var camera = Camera.Active(runtime);
+        var air = runtime.Render.Atmosphere;
+        ClearBackground(ColorConvert.ToRaylib(air.SkyHorizon));
+        if (camera == null)
+            return;
+        float aspect = height > 0 ? (float)width / height : 1f;
+        var lighting = FrameLighting.From(ViewMath.ViewProjection(camera, aspect), camera.Transform.Position, runtime.Render.Sun, air);
+        plain.SetFrame(lighting);
+        Begin3D(camera, aspect);
+        Rl.Rlgl.DisableColorBlend();
+        unsafe
+        {
+            material.Shader = plain.Shader;
+            material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = Textures.White;
+            material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = Rl.Color.White;
+        }
+        var identity = ViewMath.ToRaylib(Matrix4x4.Identity);
+        foreach (var mesh in merged)
+        {
+            if (!Meshes.TryGet(mesh, out var gpu))
+                continue;
+            DrawMesh(gpu, material, identity);
+            Triangles += mesh.TriangleCount;
+            DrawCalls++;
+        }
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableColorBlend();
+        End3D();
+        Meshes.EndFrame();
+    }
+
     public void Draw(Runtime runtime, int width, int height)
     {
         Triangles = DrawCalls = 0;
@@ -58,10 +106,16 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         float aspect = height > 0 ? (float)width / height : 1f;
-        DrawBackdrop(camera, air, aspect, width, height);
+        // Sky and solid surfaces cover what is behind them: blending them would only cost the software
+        // renderer a read of every pixel it writes.
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableColorBlend();
+        Clear(camera, air);
 
         var viewProjection = ViewMath.ViewProjection(camera, aspect);
         var frustum = camera.GetFrustum(aspect);
+        var reach = DrawDistance.For(camera, air, height);
+        statics.Update(runtime.Render);
         var lighting = FrameLighting.From(viewProjection, camera.Transform.Position, runtime.Render.Sun, air);
         plain.SetFrame(lighting);
         instanced.SetFrame(lighting);
@@ -73,49 +127,114 @@ public sealed class WorldRenderer : IDisposable
             if (batch.Material.Transparent)
                 transparent.Add(batch);
             else
-                DrawBatch(batch, frustum);
+                DrawBatch(batch, frustum, reach);
         }
+        DrawStatics(frustum, reach);
         foreach (var terrain in runtime.Render.Terrains)
         {
             if (terrain.IsActiveAndEnabled)
             {
-                terrains.Draw(terrain, frustum, plain, ref material, Textures);
+                terrains.Draw(terrain, frustum, reach, plain, ref material, Textures, Recording);
                 Triangles += terrains.LastTriangles;
                 DrawCalls += terrains.LastDrawCalls;
             }
         }
         terrains.EndFrame();
+        DrawSky(camera, air, aspect, width, height);
+        Rl.Rlgl.EnableColorBlend();
         if (transparent.Count > 0)
         {
-            Rl.Rlgl.DrawRenderBatchActive();
             Rl.Rlgl.DisableDepthMask();
             foreach (var batch in transparent)
-                DrawBatch(batch, frustum);
+                DrawBatch(batch, frustum, reach);
             Rl.Rlgl.EnableDepthMask();
         }
         particles.Draw(runtime.Render.ParticleSystems, camera, frustum);
+        if (Recording != null)
+            ParticleSquares.Record(runtime.Render.ParticleSystems, camera, frustum, Recording);
         Triangles += particles.LastTriangles;
         End3D();
         Meshes.EndFrame();
     }
 
-    private void DrawBackdrop(Camera camera, Atmosphere air, float aspect, int width, int height)
+    private static void Clear(Camera camera, Atmosphere air) =>
+        ClearBackground(ColorConvert.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : air.SkyHorizon));
+
+    /// <summary>
+    /// The sky, drawn after the solid world at the very back of the depth range, so the software
+    /// renderer shades only the pixels the world left open instead of filling the screen twice.
+    /// </summary>
+    private static void DrawSky(Camera camera, Atmosphere air, float aspect, int width, int height)
     {
-        if (camera.Clear == CameraClear.SolidColor)
-        {
-            ClearBackground(ColorConvert.ToRaylib(camera.ClearColor));
+        if (camera.Clear == CameraClear.SolidColor || height <= 0 || width <= 0)
             return;
-        }
-        ClearBackground(ColorConvert.ToRaylib(air.SkyHorizon));
+        Rl.Rlgl.DrawRenderBatchActive();
+        // Set outright rather than pushed: a pushed model-view only moves the vertices on the CPU.
+        var view = Rl.Rlgl.GetMatrixModelview();
+        var projection = Rl.Rlgl.GetMatrixProjection();
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
         foreach (var band in SkyGradient.Bands(camera, air, aspect, height))
         {
-            int top = (int)MathF.Floor(band.Top), bottom = (int)MathF.Ceiling(band.Bottom);
-            DrawRectangleGradientV(0, top, width, Math.Max(bottom - top, 1),
-                ColorConvert.ToRaylib(band.TopColor), ColorConvert.ToRaylib(band.BottomColor));
+            // Whole rows, as a screen rectangle would cover them, in the clip space of an identity camera.
+            float top = 1f - 2f * MathF.Floor(band.Top) / height;
+            float bottom = 1f - 2f * MathF.Max(MathF.Ceiling(band.Bottom), MathF.Floor(band.Top) + 1f) / height;
+            var upper = ColorConvert.ToRaylib(band.TopColor);
+            var lower = ColorConvert.ToRaylib(band.BottomColor);
+            Rl.Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+            Rl.Rlgl.Vertex3f(-1f, top, SkyDepth);
+            Rl.Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
+            Rl.Rlgl.Vertex3f(-1f, bottom, SkyDepth);
+            Rl.Rlgl.Vertex3f(1f, bottom, SkyDepth);
+            Rl.Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+            Rl.Rlgl.Vertex3f(1f, top, SkyDepth);
+        }
+        Rl.Rlgl.End();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.SetMatrixModelView(view);
+        Rl.Rlgl.SetMatrixProjection(projection);
+    }
+
+    /// <summary>The area meshes in view, nearest first so the depth test spares the shading of what they hide.</summary>
+    private unsafe void DrawStatics(Frustum frustum, DrawDistance reach)
+    {
+        inView.Clear();
+        foreach (var part in statics.Parts)
+        {
+            if (!frustum.Intersects(part.Bounds))
+                continue;
+            float distance = reach.DistanceTo(part.Bounds);
+            if (distance > reach.Limit)
+                continue;
+            int triangles = part.TrianglesFor(reach.SmallestRadiusAt(distance));
+            if (triangles > 0)
+                inView.Add((distance, part, triangles));
+        }
+        inView.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        material.Shader = plain.Shader;
+        material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = Rl.Color.White;
+        var identity = ViewMath.ToRaylib(Matrix4x4.Identity);
+        foreach (var (_, part, triangles) in inView)
+        {
+            if (!Meshes.TryGet(part.Mesh, out var gpu))
+                continue;
+            material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = Textures.Get(part.Look.Texture);
+            plain.SetEmission(part.Look.Emission);
+            // The objects too small to see from here are the mesh's last triangles: draw up to them.
+            gpu.TriangleCount = triangles;
+            DrawMesh(gpu, material, identity);
+            Recording?.Add(new FloorItem(part.Mesh, Matrix4x4.Identity, Color.White, triangles));
+            Triangles += triangles;
+            DrawCalls++;
         }
     }
 
-    private unsafe void DrawBatch(RenderBatch batch, Frustum frustum)
+    private unsafe void DrawBatch(RenderBatch batch, Frustum frustum, DrawDistance reach)
     {
         if (!Meshes.TryGet(batch.Mesh, out var gpu))
             return;
@@ -125,12 +244,20 @@ public sealed class WorldRenderer : IDisposable
         int visible = 0;
         foreach (var r in renderers)
         {
-            if (r.Visible && r.IsActiveAndEnabled && frustum.Intersects(r.WorldBounds))
+            if (!r.Visible || !r.IsActiveAndEnabled || statics.IsMerged(r))
+                continue;
+            var bounds = r.WorldBounds;
+            if (frustum.Intersects(bounds) && reach.Reaches(bounds))
                 instanceBuffer[visible++] = r.LocalToWorld;
         }
         if (visible == 0)
             return;
         var m = batch.Material;
+        if (Recording != null)
+        {
+            for (int i = 0; i < visible; i++)
+                Recording.Add(new FloorItem(batch.Mesh, instanceBuffer[i], m.Color, -1));
+        }
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = Textures.Get(m.MainTexture);
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         Triangles += visible * batch.Mesh.TriangleCount;
@@ -187,3 +314,6 @@ public sealed class WorldRenderer : IDisposable
         instanced.Dispose();
     }
 }
+
+/// <summary>One solid surface of a drawn frame: a mesh at a placement in a colour, or its first triangles only.</summary>
+public readonly record struct FloorItem(Mesh Mesh, Matrix4x4 Placement, Color Tint, int Triangles);

@@ -19,6 +19,7 @@ public static class WorldShaderSource
         in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
+        uniform mat4 matNormal;
         #endif
         uniform mat4 viewProj;
         out vec3 fragPosition;
@@ -33,8 +34,17 @@ public static class WorldShaderSource
             mat4 model = matModel;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
-            // Props are scaled unevenly (posts, planks), so normals need the inverse transpose.
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // Props are scaled unevenly (posts, planks), so normals need the inverse transpose. The
+            // software renderer shades vertices on the main thread, so no matrix is inverted here:
+            // a single draw gets it from the CPU, an instance uses the cofactor matrix, which is
+            // the inverse transpose times the determinant and so the same direction after normalising.
+        #ifdef INSTANCED
+            vec3 a = model[0].xyz, b = model[1].xyz, c = model[2].xyz;
+            vec3 n = cross(b, c) * vertexNormal.x + cross(c, a) * vertexNormal.y + cross(a, b) * vertexNormal.z;
+            fragNormal = normalize(n * sign(dot(a, cross(b, c))));
+        #else
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;

@@ -1,0 +1,295 @@
+using System.Numerics;
+using FarmSeason.Engine;
+
+namespace FarmSeason.Desktop.Render;
+
+/// <summary>
+/// The world's still objects merged, per area of the world and per look, into a few large meshes
+/// built on the head's side; the scene keeps its objects as they are.
+/// <para>
+/// What counts as still is watched, not assumed: an opaque renderer with no rigid body above it
+/// joins once its placement, mesh and colour have held for <see cref="SettleFrames"/> frames. One
+/// that moves, or changes mesh or colour, leaves its area's mesh; after <see cref="ChangesToStayOut"/>
+/// such changes it is drawn on its own for good. When a merged object is switched off, hidden or
+/// destroyed, its area is rebuilt without it, and the objects of its mesh and material are taken
+/// for things that come and go (dung lumps, crops) and stay out, drawn as instances.
+/// </para>
+/// Within a merged mesh the objects are ordered by size, largest first, so one draw of the first
+/// triangles leaves out the objects too small to see at the area's distance.
+/// </summary>
+public sealed class StaticWorld
+{
+    public const float CellSize = 64f;
+
+    public const int SettleFrames = 10;
+
+    public const int ChangesToStayOut = 2;
+
+    /// <summary>Meshes above this size are large enough to be a draw of their own.</summary>
+    public const int MaxMemberVertices = 4096;
+
+    private readonly MeshCache meshes;
+    private readonly Dictionary<MeshRenderer, Member> members = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(int X, int Z), Cell> cells = new();
+    private readonly HashSet<Cell> dirty = new();
+    private readonly HashSet<MeshRenderer> present = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> gone = new();
+    private readonly List<Cell> emptied = new();
+    private readonly HashSet<(Mesh, Material)> comingAndGoing = new();
+    private int worldVersion = -1;
+    private int frame;
+
+    public StaticWorld(MeshCache meshes) => this.meshes = meshes;
+
+    /// <summary>Every area's merged meshes; an area may have none while all its objects are hidden.</summary>
+    public IEnumerable<Part> Parts => cells.Values.SelectMany(c => c.Parts);
+
+    public int MergedCount { get; private set; }
+
+    /// <summary>True when the renderer is drawn as part of an area mesh, so its own draw is skipped.</summary>
+    public bool IsMerged(MeshRenderer r) => members.TryGetValue(r, out var m) && m.Merged;
+
+    /// <summary>Call once a frame before drawing: follows the scene's changes and rebuilds the areas they touch.</summary>
+    public void Update(RenderWorld world)
+    {
+        frame++;
+        if (world.Version != worldVersion)
+        {
+            worldVersion = world.Version;
+            Sync(world.Renderers);
+        }
+        foreach (var m in members.Values)
+            Watch(m);
+        foreach (var cell in dirty)
+            Rebuild(cell);
+        dirty.Clear();
+        foreach (var cell in emptied)
+        {
+            if (cell.Members.Count == 0)
+                cells.Remove(cell.Key);
+        }
+        emptied.Clear();
+    }
+
+    private void Sync(IReadOnlyList<MeshRenderer> renderers)
+    {
+        present.Clear();
+        foreach (var r in renderers)
+        {
+            present.Add(r);
+            if (!members.ContainsKey(r))
+                members[r] = new Member(r, frame);
+        }
+        Sweep.Missing(members.Keys, present, gone);
+        foreach (var r in gone)
+        {
+            members.Remove(r, out var m);
+            if (m!.Merged)
+                ComesAndGoes(m);
+            Leave(m);
+        }
+        if (members.Count == 0)
+            comingAndGoing.Clear();
+    }
+
+    /// <summary>
+    /// A merged object went away or was hidden: the objects of its mesh and material are the kind
+    /// that come and go (dung lumps, crops), so they all leave the area meshes for good, in one
+    /// rebuild instead of one each time, and are drawn as instances.
+    /// </summary>
+    private void ComesAndGoes(Member m)
+    {
+        if (!comingAndGoing.Add((m.Mesh!, m.Material!)))
+            return;
+        foreach (var other in members.Values)
+        {
+            if (other.Mesh == m.Mesh && other.Material == m.Material)
+            {
+                other.Candidate = false;
+                Leave(other);
+            }
+        }
+    }
+
+    private void Watch(Member m)
+    {
+        var r = m.Renderer;
+        if (!m.Candidate)
+            return;
+        var mesh = r.Mesh;
+        var material = r.EffectiveMaterial;
+        var placement = r.LocalToWorld;
+        if (mesh != m.Mesh || material != m.Material || placement != m.Placement || mesh?.Version != m.MeshVersion ||
+            material.Version != m.MaterialVersion)
+        {
+            bool first = m.Mesh == null && m.Material == null;
+            m.Mesh = mesh;
+            m.Material = material;
+            m.Placement = placement;
+            m.MeshVersion = mesh?.Version ?? -1;
+            m.MaterialVersion = material.Version;
+            m.StableSince = frame;
+            if (!first && ++m.Changes >= ChangesToStayOut)
+                m.Candidate = false;
+            Leave(m);
+            if (!Mergeable(r) || comingAndGoing.Contains((mesh!, material)))
+                m.Candidate = false;
+            return;
+        }
+        if (m.Merged)
+        {
+            if (!r.Visible)
+                ComesAndGoes(m);
+            return;
+        }
+        if (frame - m.StableSince >= SettleFrames && r.Visible)
+            Join(m);
+    }
+
+    private static bool Mergeable(MeshRenderer r) =>
+        r.Mesh is { } mesh && mesh.TriangleCount > 0 && mesh.Vertices.Length <= MaxMemberVertices && mesh.Validate() == null &&
+        !r.EffectiveMaterial.Transparent && r.GameObject.GetComponentInParent<RigidBody>() == null;
+
+    private void Join(Member m)
+    {
+        var bounds = m.Renderer.WorldBounds;
+        var key = ((int)MathF.Floor(bounds.Center.X / CellSize), (int)MathF.Floor(bounds.Center.Z / CellSize));
+        if (!cells.TryGetValue(key, out var cell))
+        {
+            cell = new Cell(key);
+            cells[key] = cell;
+        }
+        cell.Members.Add(m);
+        m.Cell = cell;
+        m.Merged = true;
+        MergedCount++;
+        dirty.Add(cell);
+    }
+
+    private void Leave(Member m)
+    {
+        if (!m.Merged)
+            return;
+        var cell = m.Cell!;
+        cell.Members.Remove(m);
+        m.Merged = false;
+        m.Cell = null;
+        MergedCount--;
+        dirty.Add(cell);
+        if (cell.Members.Count == 0)
+            emptied.Add(cell);
+    }
+
+    private void Rebuild(Cell cell)
+    {
+        foreach (var part in cell.Parts)
+            meshes.Forget(part.Mesh);
+        cell.Parts.Clear();
+        var looks = cell.Members
+            .OrderByDescending(m => m.Radius)
+            .GroupBy(m => new Look(m.Material!.MainTexture, m.Material.Emission));
+        var merger = new MeshMerger($"area {cell.Key.X},{cell.Key.Z}");
+        var radii = new List<float>();
+        var ends = new List<int>();
+        var box = default(Bounds);
+        void Close(Look look)
+        {
+            if (merger.Take() is { } mesh)
+                cell.Parts.Add(new Part(mesh, look, box, radii.ToArray(), ends.ToArray()));
+            radii.Clear();
+            ends.Clear();
+        }
+        foreach (var look in looks)
+        {
+            foreach (var m in look)
+            {
+                if (!merger.Fits(m.Mesh!.Vertices.Length))
+                    Close(look.Key);
+                merger.Add(m.Mesh, m.Placement, m.Material!.Color);
+                radii.Add(m.Radius);
+                ends.Add(merger.PendingTriangles);
+                var b = m.Renderer.WorldBounds;
+                box = radii.Count == 1 ? b : box.Encapsulate(b);
+            }
+            Close(look.Key);
+        }
+    }
+
+    /// <summary>One merged mesh: objects of one look in one area, largest first.</summary>
+    public sealed class Part
+    {
+        private readonly float[] radii;
+        private readonly int[] ends;
+
+        internal Part(Mesh mesh, Look look, Bounds bounds, float[] radii, int[] ends)
+        {
+            Mesh = mesh;
+            Look = look;
+            Bounds = bounds;
+            this.radii = radii;
+            this.ends = ends;
+        }
+
+        public Mesh Mesh { get; }
+
+        public Look Look { get; }
+
+        public Bounds Bounds { get; }
+
+        public int Objects => radii.Length;
+
+        /// <summary>The leading triangles that hold every object of at least this radius.</summary>
+        public int TrianglesFor(float smallestRadius)
+        {
+            // Radii fall along the mesh, so the objects kept are a prefix: find where they end.
+            int lo = 0, hi = radii.Length;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (radii[mid] >= smallestRadius)
+                    lo = mid + 1;
+                else
+                    hi = mid;
+            }
+            return lo == 0 ? 0 : ends[lo - 1];
+        }
+    }
+
+    /// <summary>What a merged mesh is drawn with besides its vertex colours.</summary>
+    public readonly record struct Look(Texture2D? Texture, Color Emission);
+
+    private sealed class Cell
+    {
+        public Cell((int, int) key) => Key = key;
+
+        public (int X, int Z) Key { get; }
+
+        public List<Member> Members { get; } = new();
+
+        public List<Part> Parts { get; } = new();
+    }
+
+    private sealed class Member
+    {
+        public Member(MeshRenderer renderer, int frame)
+        {
+            Renderer = renderer;
+            StableSince = frame;
+        }
+
+        public MeshRenderer Renderer { get; }
+
+        public bool Candidate = true;
+        public bool Merged;
+        public int Changes;
+        public int StableSince;
+        public Mesh? Mesh;
+        public Material? Material;
+        public int MeshVersion = -1;
+        public int MaterialVersion = -1;
+        public Matrix4x4 Placement;
+        public Cell? Cell;
+
+        public float Radius => Renderer.WorldBounds.Extents.Length();
+    }
+}

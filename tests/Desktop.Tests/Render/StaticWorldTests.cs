@@ -1,0 +1,164 @@
+using System.Numerics;
+using FarmSeason.Desktop.Render;
+using FarmSeason.Engine;
+
+namespace FarmSeason.Desktop.Tests.Render;
+
+public sealed class StaticWorldTests : IDisposable
+{
+    private readonly Runtime rt = new();
+    private readonly StaticWorld statics;
+    private readonly Material paint = new("paint", new Color(0.5f, 0.25f, 1f));
+
+    public StaticWorldTests() => statics = new StaticWorld(new MeshCache(new LogBook()));
+
+    [Fact]
+    public void StillObjectsAreMergedInWorldSpaceWithTheirColourOnceSettled()
+    {
+        var house = Make("house", new Vector3(10f, 0f, 10f));
+        house.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+
+        Frames(StaticWorld.SettleFrames - 1);
+        Assert.False(statics.IsMerged(house));
+        Frames(2);
+
+        Assert.True(statics.IsMerged(house));
+        var part = Assert.Single(statics.Parts);
+        var expected = Primitives.Cube.Vertices.Select(v => Vector3.Transform(v, house.LocalToWorld));
+        Assert.Equal(expected, part.Mesh.Vertices);
+        Assert.All(part.Mesh.Colors!, c => Assert.Equal(paint.Color, c));
+    }
+
+    public static TheoryData<string> NeverMerged => new() { "under a rigid body", "transparent" };
+
+    [Theory]
+    [MemberData(nameof(NeverMerged))]
+    public void WhatMovesOrShowsThroughIsNeverMerged(string kind)
+    {
+        MeshRenderer r;
+        if (kind == "under a rigid body")
+        {
+            var machine = new GameObject("machine");
+            machine.AddComponent<RigidBody>();
+            r = Make("cabin", Vector3.Zero, parent: machine.Transform);
+        }
+        else
+        {
+            r = Make("window", Vector3.Zero);
+            r.Material = new Material("glass", new Color(1f, 1f, 1f, 0.5f)) { Transparent = true };
+        }
+
+        Frames(StaticWorld.SettleFrames * 3);
+
+        Assert.False(statics.IsMerged(r));
+        Assert.Empty(statics.Parts);
+    }
+
+    [Fact]
+    public void AnObjectThatMovesLeavesItsAreaAndAfterMovingAgainStaysOut()
+    {
+        var gate = Make("gate", Vector3.Zero);
+        Make("wall", new Vector3(2f, 0f, 0f));
+        Frames(StaticWorld.SettleFrames + 1);
+        Assert.True(statics.IsMerged(gate));
+
+        gate.Transform.Position = new Vector3(0f, 0f, 1f);
+        Frames(1);
+        Assert.False(statics.IsMerged(gate));
+        Assert.Equal(1, Assert.Single(statics.Parts).Objects);
+
+        // Still again for a while: it may come back once, but a second move shows it is a moving part.
+        Frames(StaticWorld.SettleFrames + 1);
+        Assert.True(statics.IsMerged(gate));
+        gate.Transform.Position = new Vector3(0f, 0f, 2f);
+        Frames(StaticWorld.SettleFrames * 3);
+        Assert.False(statics.IsMerged(gate));
+    }
+
+    public static TheoryData<string> WaysToGo => new() { "destroyed", "switched off", "hidden" };
+
+    [Theory]
+    [MemberData(nameof(WaysToGo))]
+    public void WhenAMergedObjectGoesItsKindComesAndGoesAndIsDrawnOnItsOwn(string how)
+    {
+        var lumps = Enumerable.Range(0, 4).Select(i => Make($"lump {i}", new Vector3(i * 3f, 0f, 0f))).ToList();
+        var shed = Make("shed", new Vector3(0f, 0f, 5f), mesh: Primitives.Wedge);
+        Frames(StaticWorld.SettleFrames + 1);
+        Assert.All(lumps, l => Assert.True(statics.IsMerged(l)));
+
+        switch (how)
+        {
+            case "destroyed":
+                GameObject.Destroy(lumps[0].GameObject);
+                break;
+            case "switched off":
+                lumps[0].GameObject.SetActive(false);
+                break;
+            default:
+                lumps[0].Visible = false;
+                break;
+        }
+        Frames(StaticWorld.SettleFrames * 3);
+
+        Assert.All(lumps.Skip(1), l => Assert.False(statics.IsMerged(l)));
+        Assert.True(statics.IsMerged(shed));
+        Assert.Equal(Primitives.Wedge.TriangleCount, statics.Parts.Sum(p => p.Mesh.TriangleCount));
+    }
+
+    [Fact]
+    public void ObjectsFarApartGoToDifferentAreasAndAChangeRebuildsOnlyItsOwn()
+    {
+        Make("near", Vector3.Zero);
+        var far = Make("far", new Vector3(StaticWorld.CellSize * 3f, 0f, 0f));
+        Frames(StaticWorld.SettleFrames + 1);
+        var before = statics.Parts.ToList();
+        Assert.Equal(2, before.Count);
+
+        far.Transform.Position += Vector3.UnitY;
+        Frames(1);
+
+        var after = statics.Parts.ToList();
+        Assert.Contains(before.Single(p => p.Bounds.Center.X < 1f), after);
+        Assert.Single(after);
+    }
+
+    [Fact]
+    public void AMergedMeshHoldsItsObjectsLargestFirstSoFarAwayOnlyTheLargeAreDrawn()
+    {
+        var small = Make("post", new Vector3(1f, 0f, 0f));
+        small.Transform.LocalScale = new Vector3(0.2f);
+        var large = Make("barn", new Vector3(3f, 0f, 0f));
+        large.Transform.LocalScale = new Vector3(6f);
+        Frames(StaticWorld.SettleFrames + 1);
+
+        var part = Assert.Single(statics.Parts);
+        int cube = Primitives.Cube.TriangleCount;
+        float smallRadius = small.WorldBounds.Extents.Length(), largeRadius = large.WorldBounds.Extents.Length();
+        Assert.Equal(2 * cube, part.TrianglesFor(smallRadius));
+        Assert.Equal(cube, part.TrianglesFor((smallRadius + largeRadius) / 2f));
+        Assert.Equal(0, part.TrianglesFor(largeRadius * 2f));
+        // The leading triangles are the barn's: its corners stand three metres from its middle.
+        Assert.All(part.Mesh.Indices.Take(cube * 3), i => Assert.Equal(3f, MathF.Abs(part.Mesh.Vertices[i].Y), 3));
+    }
+
+    private MeshRenderer Make(string name, Vector3 position, Transform? parent = null, Mesh? mesh = null)
+    {
+        var obj = parent == null ? new GameObject(name) : new GameObject(name, parent);
+        obj.Transform.Position = position;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh ?? Primitives.Cube;
+        r.Material = paint;
+        return r;
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            rt.Step(1f / 60f);
+            statics.Update(rt.Render);
+        }
+    }
+
+    public void Dispose() => rt.Dispose();
+}
