@@ -6,6 +6,7 @@ using FarmSeason.Bench;
 //   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
+//   dotnet run -c Release --project bench -- minimap     the minimap's cost per frame in the window (run under xvfb-run)
 //   dotnet run -c Release --project bench -- monkey --events 1000000 [--seed S]   the seeded monkey's long soak
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
@@ -20,6 +21,9 @@ switch (which)
     case "desktop":
         DesktopBench.Run(args.Skip(1).ToArray());
         break;
+    case "minimap":
+        MinimapBench.Run();
+        break;
     case "monkey":
         return MonkeyBench.Run(args.Skip(1).ToArray());
     case "terrain":
@@ -32,7 +36,7 @@ switch (which)
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, terrain, desktop, bare-raylib, monkey");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, terrain, desktop, minimap, bare-raylib, monkey");
         return 2;
 }
 return 0;

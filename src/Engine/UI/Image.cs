@@ -67,4 +67,10 @@ public sealed class Image : Graphic
 
     /// <summary>Keep the sprite's shape inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// Show only the ellipse inscribed in the rectangle, as a round map or portrait does: the
+    /// sprite is cut along that outline rather than stretched into it. Bars and dials ignore it.
+    /// </summary>
+    public bool Round { get; set; }
 }

@@ -34,6 +34,11 @@ public static class ImageGeometry
         float f = image.Type == ImageType.Filled ? image.FillAmount : 1f;
         if (f <= 0f)
             return;
+        if (image.Round && image.Type == ImageType.Simple)
+        {
+            Ellipse(triangles, Vertex);
+            return;
+        }
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360 && f < 1f)
         {
             Radial(image, f, triangles, Vertex);
@@ -67,6 +72,24 @@ public static class ImageGeometry
             triangles.Add(centre);
             triangles.Add(vertex(OnSquare(start + direction * steps[i])));
             triangles.Add(vertex(OnSquare(start + direction * steps[i + 1])));
+        }
+    }
+
+    /// <summary>Segments of a round image's outline: smooth at the sizes a map or a portrait is drawn.</summary>
+    public const int EllipseSegments = 48;
+
+    private static void Ellipse(List<UiVertex> triangles, Func<Vector2, UiVertex> vertex)
+    {
+        var centre = vertex(new Vector2(0.5f, 0.5f));
+        var previous = vertex(new Vector2(1f, 0.5f));
+        for (int i = 1; i <= EllipseSegments; i++)
+        {
+            float a = i * 2f * MathF.PI / EllipseSegments;
+            var next = vertex(new Vector2(0.5f + MathF.Cos(a) / 2f, 0.5f + MathF.Sin(a) / 2f));
+            triangles.Add(centre);
+            triangles.Add(previous);
+            triangles.Add(next);
+            previous = next;
         }
     }
 

@@ -18,12 +18,15 @@ public static class SpriteArt
     public static Sprite RoundedRect(int width, int height, float radius, Color? color = null)
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
-        return Make($"rrect {width}x{height} r{r}", width, height, color, p =>
-        {
-            var half = new Vector2(width, height) / 2f;
-            var q = Vector2.Abs(p - half) - (half - new Vector2(r));
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-        });
+        var half = new Vector2(width, height) / 2f;
+        return Make($"rrect {width}x{height} r{r}", width, height, color, p => RoundedBoxDistance(half, half, r, p));
+    }
+
+    /// <summary>Signed distance (negative inside) to a box of half size <paramref name="half"/> round <paramref name="centre"/>, corners rounded by <paramref name="radius"/>.</summary>
+    public static float RoundedBoxDistance(Vector2 centre, Vector2 half, float radius, Vector2 p)
+    {
+        var q = Vector2.Abs(p - centre) - (half - new Vector2(radius));
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
     public static Sprite Circle(int diameter, Color? color = null) =>
@@ -70,9 +73,11 @@ public static class SpriteArt
         return Make($"poly {name} {width}x{height} {string.Join(';', copy)}", width, height, color, p => ConvexDistance(copy, p));
     }
 
-    // Signed distance (negative inside) to a convex polygon of either winding; exact along
-    // the edges, which is all a one-pixel soft edge needs.
-    private static float ConvexDistance(Vector2[] points, Vector2 p)
+    /// <summary>
+    /// Signed distance (negative inside) to a convex polygon of either winding; exact along the
+    /// edges, which is all a one-pixel soft edge needs.
+    /// </summary>
+    public static float ConvexDistance(Vector2[] points, Vector2 p)
     {
         var centre = Vector2.Zero;
         foreach (var q in points)

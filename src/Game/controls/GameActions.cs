@@ -23,11 +23,12 @@ public static class GameActions
     // The level's panels and task controls.
     public static readonly GameAction Pause = new("Pause", Key.Escape, PadButton.Start, "暂停 / 继续", "Pause / resume", "PauseUI", "RainPause") { Touches = false };
     public static readonly GameAction Confirm = new("Confirm", Key.Enter, PadButton.South, "确认：开始、好的、下一关、继续", "Confirm: start, OK, next level, resume",
-        "Okbtn", "OK", "NextLevelButton", "Resume");
+        "Okbtn", "OK", "NextLevelButton", "Resume", "GetReward");
     public static readonly GameAction StartLevel = new("StartLevel", Key.Space, PadButton.None, "开始关卡", "Start the level", "Okbtn");
     public static readonly GameAction Replay = new("Replay", Key.Backspace, PadButton.West, "重玩", "Play again", "Replay");
     public static readonly GameAction Video = new("Video", Key.V, PadButton.North, "看视频解锁或跳过", "Watch a video to unlock or skip",
-        "NextLevelMoreButton", "SkipLevel", "MoreLevel");
+        "NextLevelMoreButton", "SkipLevel", "MoreLevel", "DoubleReward");
+    public static readonly GameAction Gift = new("Gift", Key.G, PadButton.DPadDown, "免费礼包", "Free gift", "Gift");
     public static readonly GameAction Home = new("Home", Key.H, PadButton.East, "返回主页", "Back to the menu", "BackHome", "Home");
     public static readonly GameAction CleanDung = new("CleanDung", Key.C, PadButton.DPadUp, "清理牛粪", "Clear the dung", "CleanDung");
     // The implement controls in the two side columns, by their place: bucket and rear implements on the left, arm and blade on the right.
@@ -67,7 +68,7 @@ public static class GameActions
     public static readonly IReadOnlyList<(string Chinese, string English, GameAction[] Actions)> Groups =
     [
         ("驾驶", "Driving", [Throttle, Brake, SteerLeft, SteerRight, TiltLeft, TiltRight, Gear, Reset]),
-        ("关卡", "Level", [Pause, Confirm, StartLevel, Replay, Video, Home, CleanDung, ColumnLeftTop, ColumnLeftBottom, ColumnRightTop, ColumnRightBottom]),
+        ("关卡", "Level", [Pause, Confirm, StartLevel, Replay, Video, Gift, Home, CleanDung, ColumnLeftTop, ColumnLeftBottom, ColumnRightTop, ColumnRightBottom]),
         ("键盘操作的机器", "Machines worked from the keyboard",
             [ExcavatorHold, HarvesterHold, Lever1Up, Lever1Down, Lever2Up, Lever2Down, Lever3Up, Lever3Down, Lever4Up, Lever4Down, Lever5Up, Lever5Down, TipBed, GroundTool]),
         ("帮助和窗口", "Help and window", [Help, CloseDialog, StateOverlay, FullScreen, EraseProgress]),

@@ -35,6 +35,7 @@ public static class GameBoot
         scenes.Register(HealthScene.Name, HealthScene.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(GameplayScene.Name, GameplayScene.Build);
+        LevelNumberScenes.Register(scenes);
         scenes.LoadImmediately(HealthScene.Name);
         KeyHelpPanel.Build();
         Health.Initialize(runtime);

@@ -35,6 +35,9 @@ public static class GameplayScene
         LevelUi.Build(game);
         // The field levels' volumes and messages wire to the controls the interface has just made.
         FieldLevels.Build(game, world);
+        // The minimap marks every level's goal, the field's volumes among them.
+        LevelMap.Fill(game, world, scene);
+        RewardDialogs.Ensure();
         // Every control of the level, whichever canvas holds it, answers to its key and pad button as to a finger.
         ActionButtons.Bind([.. scene.RootObjects.Select(o => o.Transform)]);
 

@@ -36,10 +36,13 @@ public static partial class MenuScene
         menu.LevelWheat = LevelList(ui, menu, "LevelWheat", "小麦关卡", "levels.wheat");
         menu.LevelRice = LevelList(ui, menu, "LevelRice", "水稻关卡", "levels.rice");
         menu.Exitpanel = ExitPanel(ui, menu);
+        var freeLevels = FreeLevels(ui, menu.Manu.Transform, menu);
+        LevelLocks(menu.LevelWheat, menu.LevelRice);
         // Last, so the loading screen covers every other panel.
         (menu.Loading, menu.Load2) = LoadingPanels(ui);
+        RewardDialogs.Ensure();
 
-        foreach (var panel in new[] { menu.Setting, menu.Stage, menu.LevelWheat, menu.LevelRice, menu.Exitpanel, menu.Loading, menu.Load2 })
+        foreach (var panel in new[] { menu.Setting, menu.Stage, menu.LevelWheat, menu.LevelRice, menu.Exitpanel, freeLevels, menu.Loading, menu.Load2 })
             panel.SetActive(false);
     }
 
@@ -51,7 +54,9 @@ public static partial class MenuScene
         UiKit.Label(panel, "FarmSeason", 34, new Vector2(0, 140), new Vector2(660, 44), Palette.CardEdge, name: "Subtitle").Localized("menu.subtitle");
         UiKit.Button(panel, "开始", new Vector2(0, 10), WideButton, fontSize: 36).Localized("menu.start").Calls(menu, nameof(ManuController.stages));
         UiKit.Button(panel, "设置", new Vector2(0, -90), WideButton, fontSize: 36).Localized("menu.settings").Calls(menu, nameof(ManuController.setting));
-        UiKit.Button(panel, "退出", new Vector2(0, -190), WideButton, Palette.ButtonQuiet, 36).Localized("menu.quit").Calls(menu, nameof(ManuController.Exitpanels));
+        // Leaving goes through the host, whose exit dialog the channel requires.
+        HostButtons.Button(panel, BTN.EXIT, "退出", new Vector2(0, -190), WideButton, Palette.ButtonQuiet, 36).Localized("menu.quit");
+        HostButtonsOnMainPanel(panel);
         return panel.GameObject;
     }
 

@@ -41,6 +41,25 @@ public class ImageGeometryTests
         Assert.Equal("0.5,0,1,1", Bounds(triangles.Select(v => v.Uv)));
     }
 
+    /// <summary>A round image is the disc inside its quad: every corner on the circle, the sprite's part mapped onto it, the corners left out.</summary>
+    [Fact]
+    public void ARoundImageIsCutAlongTheCircleInItsQuad()
+    {
+        var texture = Texture2D.FromPixels("map", 40, 40, new byte[40 * 40 * 4]);
+        var image = new Image { Sprite = Sprite.FromTexture(texture, new Rect(10, 10, 20, 20)), Round = true };
+
+        var triangles = ImageGeometry.Build(image, Quad);
+
+        Assert.Equal(ImageGeometry.EllipseSegments * 3, triangles.Count);
+        Assert.All(triangles, v => Assert.InRange(Vector2.Distance(v.Position, new Vector2(50, 50)), 0f, 50.001f));
+        Assert.Equal(50f, triangles.Max(v => Vector2.Distance(v.Position, new Vector2(50, 50))), 3);
+        Assert.Equal("0.25,0.25,0.75,0.75", Bounds(triangles.Select(v => v.Uv)));
+        // A bar ignores it: a filled image keeps its straight edge.
+        image.Type = ImageType.Filled;
+        image.FillAmount = 0.5f;
+        Assert.Equal(6, ImageGeometry.Build(image, Quad).Count);
+    }
+
     private static string Bounds(IEnumerable<Vector2> points)
     {
         var list = points.ToList();

@@ -79,15 +79,35 @@ public sealed partial class MonkeyRun
             else if (Shown(menu.Stage))
                 Tap(ButtonUnder(menu.Stage, crop));
             else if (Shown(menu.LevelWheat))
-                Tap(rice ? ButtonUnder(menu.LevelWheat, "返回") : ButtonUnder(menu.LevelWheat, "Level" + level));
+                Tap(rice ? ButtonUnder(menu.LevelWheat, "返回") : LevelOrItsLock(menu.LevelWheat, level));
             else if (Shown(menu.LevelRice))
-                Tap(rice ? ButtonUnder(menu.LevelRice, "Level" + level) : ButtonUnder(menu.LevelRice, "返回"));
+                Tap(rice ? LevelOrItsLock(menu.LevelRice, level) : ButtonUnder(menu.LevelRice, "返回"));
             else if (Shown(menu.Manu))
                 Tap(ButtonUnder(menu.Manu, "开始"));
             else
                 Find("soft-lock", "the menu shows none of its panels, so there is nothing to press");
             return false;
         }, string.Create(CultureInfo.InvariantCulture, $"go from the menu into {crop} level {level}"));
+    }
+
+    /// <summary>
+    /// The level's button, or the lock over it: a player opens a locked level by watching the
+    /// video the lock offers, and watches it to its end.
+    /// </summary>
+    private GameObject? LevelOrItsLock(GameObject? list, int level)
+    {
+        var button = ButtonUnder(list, "Level" + level);
+        var lockOver = button?.Transform.Find("Lock")?.GameObject;
+        if (lockOver == null || !lockOver.ActiveInHierarchy)
+            return button;
+        if (host.PendingVideos > 0)
+        {
+            host.PendingVideos--;
+            Note(MonkeyAction.HostAnswer, "RewardSuccess (the video the lock offered, watched)");
+            Rt.HostMessages.Send("RewardNode", "RewardSuccess");
+            return null;
+        }
+        return lockOver;
     }
 
     /// <summary>Runs frames, taking a scripted step every few, until the goal holds or the budget is spent (a finding).</summary>
@@ -112,6 +132,14 @@ public sealed partial class MonkeyRun
         if (KeyHelpShown())
         {
             KeyPress(GameActions.Help.Key);
+            return true;
+        }
+        // A reward dialog is closed with its close button, which shows a few real seconds after the dialog.
+        var dialog = Rt.Scenes.Persistent.Find(RewardDialogs.ControllerName, includeInactive: false)?.GetComponentsInChildren<RewardPanel>()
+            .FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+        if (dialog != null)
+        {
+            Tap(dialog.closeBtn);
             return true;
         }
         var node = Rt.Scenes.Persistent.Find("RewardNode", includeInactive: false)?.GetComponent<RewardNode>();

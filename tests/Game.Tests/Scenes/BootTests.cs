@@ -45,7 +45,8 @@ public class BootTests
         GameBoot.Start(run.Rt);
         run.Step();
         Assert.Equal(MenuScene.Name, run.Scene);
-        Assert.Equal(3, run.Rt.Scenes.SceneCount);
+        // The three scenes of the game and one per level number for the free level list.
+        Assert.Equal(3 + 13, run.Rt.Scenes.SceneCount);
         Assert.Empty(run.Rt.Log.Errors);
     }
 

@@ -29,7 +29,7 @@ public class LayoutTests
         run.Step();
 
         var boxes = run.AllButtons().Where(b => b.IsActiveAndEnabled)
-            .Select(b => (b.Name, Quad: b.GetComponent<RectTransform>()!.ScreenCorners(screen))).ToList();
+            .Select(b => (b.Name, Button: b, Quad: b.GetComponent<RectTransform>()!.ScreenCorners(screen))).ToList();
         Assert.NotEmpty(boxes);
         var labels = new List<(string Name, ScreenQuad Quad)>();
         run.Rt.Scenes.ActiveScene.ForEach(o =>
@@ -38,7 +38,7 @@ public class LayoutTests
             if (label != null && label.IsActiveAndEnabled && label.Text.Length > 0)
                 labels.Add((label.Text, o.GetComponent<RectTransform>()!.ScreenCorners(screen)));
         });
-        foreach (var (name, q) in boxes.Concat(labels))
+        foreach (var (name, q) in boxes.Select(b => (b.Name, b.Quad)).Concat(labels))
         {
             Assert.True(q.TopLeft.X >= 0 && q.TopLeft.Y >= 0 && q.BottomRight.X <= width && q.BottomRight.Y <= height,
                 $"'{name}' reaches off a {width} x {height} window: {q}");
@@ -48,6 +48,9 @@ public class LayoutTests
             for (int j = i + 1; j < boxes.Count; j++)
             {
                 var (a, b) = (boxes[i].Quad, boxes[j].Quad);
+                // A level's lock lies over the level's own button on purpose: it takes the tap.
+                if (boxes[i].Button.Transform.IsChildOf(boxes[j].Button.Transform) || boxes[j].Button.Transform.IsChildOf(boxes[i].Button.Transform))
+                    continue;
                 bool apart = a.BottomRight.X <= b.TopLeft.X || b.BottomRight.X <= a.TopLeft.X ||
                              a.BottomRight.Y <= b.TopLeft.Y || b.BottomRight.Y <= a.TopLeft.Y;
                 Assert.True(apart, $"'{boxes[i].Name}' and '{boxes[j].Name}' overlap");

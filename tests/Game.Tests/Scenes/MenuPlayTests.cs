@@ -24,6 +24,8 @@ public class MenuPlayTests
     public void TappingThroughToLevelThreeLoadsTheLevel(string crop, string list, int chain, string caption)
     {
         using var run = new GameRun().ToMenu();
+        // Level 3 of either chain is open: its key is set, so no lock lies over its button.
+        run.Rt.Settings.SetInt(chain == 2 ? "g16" : "g3", 1);
         run.Rt.Log.Clear();
         run.Tap("开始");
         Assert.Equal(new[] { "Stage" }, Shown(run));
@@ -55,7 +57,9 @@ public class MenuPlayTests
         using var run = new GameRun().ToMenu();
         var buttons = run.AllButtons();
         Assert.True(buttons.Count > 40, $"only {buttons.Count} buttons");
-        Assert.All(buttons, b => Assert.True(GameRun.Reactions(b) > 0, $"button '{b.Name}' does nothing"));
+        // A free level button registers its own click when its list first opens.
+        Assert.All(buttons, b => Assert.True(GameRun.Reactions(b) > 0 || b.GetComponent<LevelSelectBtn>() != null,
+            $"button '{b.Name}' does nothing"));
     }
 
     [Fact]
@@ -70,8 +74,8 @@ public class MenuPlayTests
         run.Tap("返回");
         Assert.Equal(new[] { "Stage" }, Shown(run));
         run.Tap("返回");
-        run.Tap("退出");
-        Assert.Equal(new[] { "Exitpanel" }, Shown(run));
+        Assert.Equal(new[] { "Manu" }, Shown(run));
+        ManuController.Instance!.Exitpanels();
         run.Tap("取消");
         Assert.Equal(new[] { "Manu" }, Shown(run));
         Assert.False(run.Rt.Application.IsQuitting);
@@ -81,9 +85,20 @@ public class MenuPlayTests
     public void ConfirmingTheExitPanelQuits()
     {
         using var run = new GameRun().ToMenu();
-        run.Tap("退出");
+        ManuController.Instance!.Exitpanels();
         run.Tap("确定");
         Assert.True(run.Rt.Application.IsQuitting);
+    }
+
+    /// <summary>The main panel's exit is the host's button: the host asks the player; the game does not leave by itself.</summary>
+    [Fact]
+    public void TheExitButtonAsksTheHost()
+    {
+        using var run = new GameRun().ToMenu();
+        run.Tap("退出");
+        Assert.Contains("exit", run.Host.Calls);
+        Assert.False(run.Rt.Application.IsQuitting);
+        Assert.Equal(new[] { "Manu" }, Shown(run));
     }
 
     [Theory]
@@ -129,6 +144,8 @@ public class MenuPlayTests
     public void WheatChosenAfterALookAtTheRiceListPlaysTheWheatChain()
     {
         using var run = new GameRun().ToMenu();
+        // Wheat level 3 is open, so no lock lies over its button.
+        run.Rt.Settings.SetInt("g3", 1);
         run.Tap("开始");
         run.Tap("水稻");
         run.Tap("返回");

@@ -41,7 +41,7 @@ public static partial class LevelUi
         UiKit.Place(pause.GetComponent<RectTransform>()!, new Vector2(75, -50), new Vector2(110, 70), UiKit.TopLeft);
         game.PauseUI = pause.Calls(game, nameof(Gameplay.Pause)).GameObject;
 
-        game.MiniMap = MiniMapFrame(hud);
+        game.MiniMap = LevelMap.Frame(hud);
         game.Image = LevelPlate(hud);
     }
 
@@ -91,15 +91,6 @@ public static partial class LevelUi
         (gauge.input, gauge.marker, gauge.machine, gauge.travel) = (input, marker.GetComponent<RectTransform>(), machine.GetComponent<RectTransform>(), 120f);
         rect.GameObject.SetActive(false);
         return rect.GameObject;
-    }
-
-    /// <summary>A round frame top right where the map will show; for now the player's arrow in the middle.</summary>
-    private static GameObject MiniMapFrame(Transform hud)
-    {
-        var frame = Picture(hud, "MiniMap", SpriteArt.Circle(128), Palette.Grass with { A = 0.8f }, new Vector2(-105, -105), new Vector2(180, 180), TopRight);
-        Picture(frame.Transform, "Rim", SpriteArt.Ring(128, 8f), Palette.CardEdge, Vector2.Zero, new Vector2(180, 180));
-        Picture(frame.Transform, "PlayerArrow", SpriteArt.Arrow(32, 32), Palette.ButtonWarn, Vector2.Zero, new Vector2(26, 26));
-        return frame.GameObject;
     }
 
     /// <summary>The crop and level played, on a plate top centre.</summary>

@@ -34,6 +34,7 @@ public static partial class LevelUi
         Row(p, 1, "重玩", Palette.ButtonQuiet, game, nameof(Gameplay.Replay), "Replay", "outcome.replay");
         Row(p, 2, "解锁关卡（看视频）", Palette.ButtonFace, game, nameof(Gameplay.MoreLevel), "MoreLevel", "outcome.unlockLevels");
         Row(p, 3, "返回主页", Palette.ButtonQuiet, game, nameof(Gameplay.Home), "Home", "outcome.home");
+        RewardDialogs.GiftButton(paused.Transform, new Vector2(420, 0));
         game.Paused = Off(paused);
 
         var loading = UiKit.Panel(canvas, "LoadingPlane", Palette.LoadingBack);
