@@ -3,6 +3,7 @@ using FarmSeason.Bench;
 // Benchmarks of the game, each printing its figures.
 //   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
 //   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level, the field levels at work
+//   dotnet run -c Release --project bench -- play [N ...] the autopilot playing each level with a route (or levels N), both crops: game time and frames
 //   dotnet run -c Release --project bench -- desktop     start-up and frame rates of the real window under a virtual screen
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib a bare raylib loop, the floor the window is compared with
@@ -17,6 +18,9 @@ switch (which)
     case "level":
         LevelBench.Run();
         FieldBench.Run();
+        break;
+    case "play":
+        PlayBench.Run(args.Skip(1).ToArray());
         break;
     case "desktop":
         DesktopBench.Run(args.Skip(1).ToArray());
@@ -36,7 +40,7 @@ switch (which)
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, terrain, desktop, minimap, bare-raylib, monkey");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, minimap, bare-raylib, monkey");
         return 2;
 }
 return 0;

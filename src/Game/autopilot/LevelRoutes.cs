@@ -10,10 +10,12 @@ namespace FarmSeason.Game.Autopilot;
 public static class LevelRoutes
 {
     /// <summary>The levels that have a route, for the tests' table.</summary>
-    public static readonly int[] Playable = [3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13];
+    public static readonly int[] Playable = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13];
 
     public static Route? For(int level, bool rice) => level switch
     {
+        1 => Level1.Build(rice),
+        2 => Level2.Build(rice),
         3 => Level3.Build(rice),
         4 => Level4.Build(rice),
         5 => Level5.Build(rice),

@@ -35,6 +35,7 @@ public static class GameplayScene
         LevelUi.Build(game);
         // The field levels' volumes and messages wire to the controls the interface has just made.
         FieldLevels.Build(game, world);
+        VillageLevels.Build(game, world);
         // The minimap marks every level's goal, the field's volumes among them.
         LevelMap.Fill(game, world, scene);
         RewardDialogs.Ensure();

@@ -13,7 +13,7 @@ public class LevelPlaythroughTests
     /// <summary>Game seconds each level may take, briefing included: about what a player needs, with room to spare.</summary>
     private static readonly Dictionary<int, float> Budget = new()
     {
-        [1] = 150f, [2] = 150f, [3] = 52f, [4] = 320f, [5] = 90f, [6] = 140f, [7] = 320f,
+        [1] = 60f, [2] = 105f, [3] = 52f, [4] = 320f, [5] = 90f, [6] = 140f, [7] = 320f,
         [8] = 320f, [9] = 60f, [10] = 320f, [11] = 400f, [12] = 150f, [13] = 175f,
     };
 

@@ -22,7 +22,8 @@ public class DrivingTheLevelTests
         run.Rt.Input.Press(Key.W);
         run.Run.Step();
         Assert.True(input.Forward!.pressing);
-        run.Run.Run(4f);
+        // Short of the first level's stop zone, which would hold the tractor.
+        run.Run.Run(2.5f);
         run.Rt.Input.Release(Key.W);
         run.Run.Step();
         Assert.False(input.Forward.pressing);

@@ -19,7 +19,8 @@ public class LevelFlowTests
         run.Run.Tap("开始");
         Assert.False(run.Game.textwriter!.ActiveSelf);
         Assert.True(run.Game.DrvCanvas.ActiveSelf);
-        Assert.True(run.Game.HandupRight!.ActiveInHierarchy && run.Game.HanddownRight!.ActiveInHierarchy);
+        // The first stop zone keeps the blade's hands down until its controls come.
+        Assert.False(run.Game.HandupRight!.ActiveInHierarchy || run.Game.HanddownRight!.ActiveInHierarchy);
     }
 
     [Theory]

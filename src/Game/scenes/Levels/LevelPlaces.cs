@@ -22,14 +22,20 @@ public readonly record struct Spot(Vector3 Position, float Yaw)
 /// </summary>
 public static partial class LevelPlaces
 {
-    // Level 1: the tractor comes along the village road from the west and stops before the dung.
-    public static readonly Spot TractorOnVillageRoad = Spot.Facing(MapPlaces.DungRoadStart - new Vector3(8f, 0f, 0f), MapPlaces.DungRoadEnd);
-    public static readonly Vector3 FirstStopZone = MapPlaces.DungRoadStart + new Vector3(6f, 0f, 0f);
+    // Level 1: the tractor comes along the village road from the west and stops short of the dung, which starts at
+    // DungRoadStart: a tractor held anywhere in the zone has the whole of its chassis before the dung.
+    public static readonly Spot TractorOnVillageRoad = Spot.Facing(MapPlaces.DungRoadStart - new Vector3(22f, 0f, 0f), MapPlaces.DungRoadEnd);
+    public static readonly Vector3 FirstStopZone = MapPlaces.DungRoadStart - new Vector3(7.8f, 0f, 0f);
 
-    // Level 2: the trolley tractor waits in the farm yard and backs up to the dung heap, the loader beside the heap.
-    public static readonly Spot TrolleyInFarmYard = Spot.Facing(MapPlaces.FarmYard + new Vector3(-6f, 0f, 8f), MapPlaces.DungHeap);
-    public static readonly Vector3 SecondStopZone = MapPlaces.DungHeap + new Vector3(-8f, 0f, 4f);
-    public static readonly Spot LoaderByHeap = Spot.Facing(MapPlaces.DungHeap + new Vector3(4f, 0f, 9f), MapPlaces.DungHeap);
+    // Level 2: the trolley tractor turns off the village road into the farm yard and stops east of the dung heap,
+    // heading south; the loader waits north of the heap, facing it. It scoops at the heap's north face, backs
+    // round to face east and tips over the bed from its west side, the yard open on its right for the view.
+    public static readonly Spot TrolleyInFarmYard = Spot.Facing(new Vector3(427f, 0f, MapPlaces.DungRoadStart.Z), MapPlaces.DungRoadEnd);
+    public static readonly Vector3 SecondStopZone = new(MapPlaces.DungHeap.X + 8.5f, MapPlaces.MachineY, MapPlaces.DungHeap.Z + 7.5f);
+    public static readonly Spot LoaderByHeap = Spot.Facing(MapPlaces.DungHeap + new Vector3(0f, 0f, 11.5f), MapPlaces.DungHeap);
+
+    /// <summary>Where the trolley's bed stands when the trolley tractor is held in the second stop zone, heading south.</summary>
+    public static Vector3 TrolleyBedAtStop => SecondStopZone - new Vector3(0f, 0f, Scenes.Machines.TrolleyBedCentre.Z);
 
     // Level 3: the loaded trolley leaves the farm yard for the road to the fields, far enough from the barn for the camera behind it.
     public static readonly Spot LoadedTrolleyInFarmYard = Spot.Facing(MapPlaces.FarmYard + new Vector3(6f, 0f, 6f), MapPlaces.VillageToFields[0]);

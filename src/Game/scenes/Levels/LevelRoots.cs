@@ -16,11 +16,11 @@ public static class LevelRoots
     {
         var g = game;
         g.Level1 = Root(1, Drive(g.Tractor, LevelPlaces.TractorOnVillageRoad));
-        g.StopingTrigger = StopZone(g.Level1, "StopingTrigger", LevelPlaces.FirstStopZone, new Vector3(7f, 3f, 7f));
+        g.StopingTrigger = StopZone(g.Level1, "StopingTrigger", LevelPlaces.FirstStopZone, new Vector3(6f, 3f, 7f));
 
         g.Level2 = Root(2, Drive(g.TractorTroly, LevelPlaces.TrolleyInFarmYard), helpers: [g.FrontLoader!],
             also: [new Placement { Machine = g.FrontLoader, Position = LevelPlaces.LoaderByHeap.Position, Yaw = LevelPlaces.LoaderByHeap.Yaw }]);
-        g.StopingTrigger2 = StopZone(g.Level2, "StopingTrigger2", LevelPlaces.SecondStopZone, new Vector3(8f, 3f, 10f));
+        g.StopingTrigger2 = StopZone(g.Level2, "StopingTrigger2", LevelPlaces.SecondStopZone, new Vector3(4f, 3f, 2f));
 
         g.Level3 = Root(3, Drive(g.TrolywithGober, LevelPlaces.LoadedTrolleyInFarmYard));
         g.Level4 = Root(4, Drive(g.PlayerSprayTroly, Spot.SouthHeadland(0)));
