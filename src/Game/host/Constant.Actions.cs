@@ -73,7 +73,7 @@ public sealed partial class Constant
         Log.Info("openVideo");
         rewardEvent ??= new ClickEvent();
         rewardEvent.RemoveAllListeners();
-        rewardEvent.AddListener(call);
+        rewardEvent.AddListener(Once(call));
         if (CallsHost)
             androidJni("openVideo");
         else
@@ -86,10 +86,26 @@ public sealed partial class Constant
         Log.Info("pay" + num);
         orderEvent ??= new ClickEvent();
         orderEvent.RemoveAllListeners();
-        orderEvent.AddListener(call);
+        orderEvent.AddListener(Once(call));
         if (CallsHost)
             CallHost("pay", num);
         else
             orderEvent.Invoke();
+    }
+
+    /// <summary>
+    /// A completion action runs once, on the first success the host reports for its request: a report
+    /// sent again must not skip a second level or deliver a purchase twice.
+    /// </summary>
+    private static Action Once(Action call)
+    {
+        bool ran = false;
+        return () =>
+        {
+            if (ran)
+                return;
+            ran = true;
+            call();
+        };
     }
 }

@@ -164,8 +164,11 @@ public sealed partial class ManuController : Component
 
     // ---- levels ----
 
-    /// <summary>Starts the loading sequence and chooses level <paramref name="n"/>.</summary>
-    public void ChooseLevel(int n)
+    /// <summary>
+    /// Starts the loading sequence and chooses level <paramref name="n"/>. Private: the buttons reach
+    /// it through level1 … level24, as every button operation of the menu takes no argument.
+    /// </summary>
+    private void ChooseLevel(int n)
     {
         StartSequence(Loading2(), nameof(Loading2));
         count = n;

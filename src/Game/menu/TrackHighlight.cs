@@ -4,8 +4,8 @@ using FarmSeason.Game.Scenes;
 namespace FarmSeason.Game.Menu;
 
 /// <summary>
-/// Marks the music track the levels will play. A chosen track keeps its key at 1 for good and
-/// the level plays the highest one so chosen, so that is the one marked.
+/// Marks the music track the levels will play: the level plays the highest track whose key holds 1
+/// (choosing a track clears the other three), so that is the one marked.
 /// </summary>
 public sealed class TrackHighlight : Component
 {

@@ -152,6 +152,12 @@ public class ConstantTests
             Assert.Equal(1, rt.Settings.GetInt("budanA7"));
             Assert.Contains("budanA7", rt.Log.Lines);
             Assert.Contains(rt.Log.Errors, e => e.Contains("ConfirmErase") && e.Contains("dropped"));
+
+            // A success reported again runs nothing: the video's level is not skipped twice, the purchase not delivered twice.
+            rt.HostMessages.Send("RewardNode", "RewardSuccess");
+            rt.HostMessages.Send("RewardNode", "buySuccess");
+            rt.Step(1f / 60f);
+            Assert.Equal(new[] { "second", "bought" }, ran);
         }
     }
 

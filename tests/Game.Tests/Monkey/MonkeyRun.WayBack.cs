@@ -84,6 +84,8 @@ public sealed partial class MonkeyRun
                 Tap(rice ? LevelOrItsLock(menu.LevelRice, level) : ButtonUnder(menu.LevelRice, "返回"));
             else if (Shown(menu.Manu))
                 Tap(ButtonUnder(menu.Manu, "开始"));
+            else if (Named("FreeLevels") is { } free && Shown(free))
+                Tap(ButtonUnder(free, "返回"));
             else
                 Find("soft-lock", "the menu shows none of its panels, so there is nothing to press");
             return false;
@@ -181,6 +183,14 @@ public sealed partial class MonkeyRun
     private static GameObject? ButtonUnder(GameObject? panel, string nameOrCaption) =>
         panel?.GetComponentsInChildren<Button>()
             .FirstOrDefault(b => b.Name == nameOrCaption || b.GetComponentInChildren<Label>()?.Text == nameOrCaption)?.GameObject;
+
+    /// <summary>The first object of the active scene with this name, shown or not.</summary>
+    private GameObject? Named(string name)
+    {
+        GameObject? found = null;
+        Rt.Scenes.ActiveScene.ForEach(o => found ??= o.Name == name ? o : null);
+        return found;
+    }
 
     private T? Find<T>() where T : Component
     {
