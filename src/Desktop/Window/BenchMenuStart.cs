@@ -41,6 +41,7 @@ internal sealed class BenchMenuStart
         // The crop as the menu's crop buttons set it, then the level button's own call.
         ManuController.rc = crop == Crop.Rice ? 2 : 1;
         ManuController.rice = crop == Crop.Rice;
-        controller.ChooseLevel(level);
+        // The level buttons call level1 … level24, one operation each, as the scene binds them.
+        typeof(ManuController).GetMethod("level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture))?.Invoke(controller, null);
     }
 }
