@@ -37,17 +37,17 @@ public class ActionPlayTests
     {
         using var level = new LevelSceneRun(1).Briefed();
         var gear = level.Game.DrvCanvas!.GetComponentInChildren<GearControl>()!;
-        Press(level, Key.R);
+        level.Run.TapKey(Key.R);
         Assert.True(gear.IsReverse);
 
         level.Game.TractorFrontBlateButton!.SetActive(true);
-        Press(level, Key.I);
+        level.Run.TapKey(Key.I);
         Assert.Equal(-1, LoaderControler.bacut);
 
         // Under the pause panel the gear lever and the blade buttons are covered: their keys do nothing.
         level.Game.Pause();
-        Press(level, Key.R);
-        Press(level, Key.K);
+        level.Run.TapKey(Key.R);
+        level.Run.TapKey(Key.K);
         Assert.True(gear.IsReverse);
         Assert.Equal(-1, LoaderControler.bacut);
     }
@@ -59,7 +59,7 @@ public class ActionPlayTests
         var help = level.Run.Object("KeyHelp").GetComponent<KeyHelp>()!;
         Assert.False(help.IsShown);
 
-        Press(level, Key.F1);
+        level.Run.TapKey(Key.F1);
         Assert.True(help.IsShown);
         var rows = level.Run.Object("KeyHelpPanel").GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
         Assert.All(GameActions.All, a => Assert.Contains(a.Chinese, rows));
@@ -69,16 +69,8 @@ public class ActionPlayTests
         Assert.False(help.IsShown);
         level.Rt.Scenes.LoadImmediately(MenuScene.Name);
         level.Run.Step(2);
-        Press(level, Key.F1);
+        level.Run.TapKey(Key.F1);
         Assert.True(help.IsShown);
-    }
-
-    private static void Press(LevelSceneRun level, Key key)
-    {
-        level.Rt.Input.Press(key);
-        level.Run.Step();
-        level.Rt.Input.Release(key);
-        level.Run.Step();
     }
 
     private static void Press(LevelSceneRun level, PadButton button)

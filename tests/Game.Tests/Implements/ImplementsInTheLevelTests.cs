@@ -18,14 +18,6 @@ public class ImplementsInTheLevelTests
         run.Run.Step();
     }
 
-    private static void Key(LevelSceneRun run, Key key)
-    {
-        run.Rt.Input.Press(key);
-        run.Run.Step();
-        run.Rt.Input.Release(key);
-        run.Run.Step();
-    }
-
     /// <summary>How far the lowest of the named parts is above the ground the machine's tyres stand on.</summary>
     private static float AboveGround(GameObject machine, string part)
     {
@@ -112,12 +104,12 @@ public class ImplementsInTheLevelTests
         var streams = new[] { "Spraypartical", "Spraypartical2", "Spraypartical3" }
             .Select(n => MachineCases.Find(run.Game.Spraytractor!, n)!.GetComponent<ParticleSystem>()!).ToArray();
 
-        Key(run, GameActions.ColumnLeftTop.Key);
+        run.Run.TapKey(GameActions.ColumnLeftTop.Key);
         run.Run.Run(0.5f);
         Assert.True(Spray.check);
         Assert.All(streams, s => Assert.True(s.IsEmitting && s.ParticleCount > 0, s.Name));
 
-        Key(run, GameActions.ColumnLeftBottom.Key);
+        run.Run.TapKey(GameActions.ColumnLeftBottom.Key);
         Assert.False(Spray.check);
         Assert.All(streams, s => Assert.False(s.IsEmitting, s.Name));
     }

@@ -79,6 +79,15 @@ internal sealed class GameRun : IDisposable
         Step();
     }
 
+    /// <summary>Presses a key for one frame and lets it go the next, as a player's tap.</summary>
+    public void TapKey(Key key)
+    {
+        Rt.Input.Press(key);
+        Step();
+        Rt.Input.Release(key);
+        Step();
+    }
+
     /// <summary>What a button does: its bound operations plus the listeners added in code.</summary>
     public static int Reactions(Button button)
     {

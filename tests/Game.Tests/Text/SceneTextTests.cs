@@ -102,13 +102,13 @@ public class SceneTextTests
         Assert.Equal("6 秒后可以开始", countdown.Text);
 
         // Before the button shows, the keys do nothing.
-        Press(run, Key.Enter);
+        run.TapKey(Key.Enter);
         Assert.True(level.Game.textwriter.ActiveSelf);
 
         run.Run(6f);
         Assert.True(level.Game.Okbtn!.ActiveSelf);
         Assert.Equal("", countdown.Text);
-        Press(run, Key.Space);
+        run.TapKey(Key.Space);
         Assert.False(level.Game.textwriter.ActiveSelf);
         Assert.True(level.Game.DrvCanvas!.ActiveSelf);
     }
@@ -119,15 +119,7 @@ public class SceneTextTests
         using var level = new LevelSceneRun(2);
         level.Run.Run(10.1f);
         level.Game.Pause();
-        Press(level.Run, Key.Enter);
+        level.Run.TapKey(Key.Enter);
         Assert.True(level.Game.textwriter!.ActiveSelf);
-    }
-
-    private static void Press(GameRun run, Key key)
-    {
-        run.Rt.Input.Press(key);
-        run.Step();
-        run.Rt.Input.Release(key);
-        run.Step();
     }
 }
