@@ -147,11 +147,15 @@ public sealed class DesktopGame : IDisposable
         BeginDrawing();
         DrawFrame(rt);
         bool saved = !screenshot || Screenshot.Save(options.ScreenshotPath!, rt.Log);
-        EndDrawing();
+        // The frame is handed to the rasteriser before the wait and shown after it: the buffer swap
+        // is then only the copy to the screen, so frames reach it at an even pace however long
+        // each one took to draw.
+        GpuFlush.Now();
         if (pacer != null)
             pacer.Wait(devices.Sample);
         else
             devices.Sample();
+        EndDrawing();
         return saved;
     }
 

@@ -11,6 +11,12 @@ namespace FarmSeason.Desktop.Window;
 /// </summary>
 public sealed class FramePacer(double framesPerSecond)
 {
+    // A sleep of one millisecond can take two; closer than this to the frame's end the pacer spins.
+    private static readonly long SpinTicks = Stopwatch.Frequency * 2 / 1000;
+
+    // A poll of the window's events takes up to a few tenths of a millisecond.
+    private static readonly long PollTicks = Stopwatch.Frequency * 3 / 10_000;
+
     private readonly long period = (long)(Stopwatch.Frequency / framesPerSecond);
     private long next = Stopwatch.GetTimestamp();
 
@@ -23,11 +29,17 @@ public sealed class FramePacer(double framesPerSecond)
         // A frame that ran long starts the count again rather than rushing the next frames to catch up.
         if (now > next + period)
             next = now;
-        while (Stopwatch.GetTimestamp() < next)
+        while ((now = Stopwatch.GetTimestamp()) < next - PollTicks)
         {
-            Thread.Sleep(1);
+            if (next - now > SpinTicks)
+                Thread.Sleep(1);
+            else
+                Thread.SpinWait(64);
             PollInputEvents();
             sample();
         }
+        // The last stretch is too short for a poll of the window's events; spinning keeps the frame's end on time.
+        while (Stopwatch.GetTimestamp() < next)
+            Thread.SpinWait(16);
     }
 }

@@ -37,16 +37,24 @@ public sealed class Scene
     internal void Unindex(GameObject obj)
     {
         if (byTag.TryGetValue(obj.Tag, out var list))
-            list.Remove(obj);
+            RemoveFrom(list, obj);
     }
 
     internal void Retag(GameObject obj, string oldTag, string newTag)
     {
         if (byTag.TryGetValue(oldTag, out var old))
-            old.Remove(obj);
+            RemoveFrom(old, obj);
         if (!byTag.TryGetValue(newTag, out var list))
             byTag[newTag] = list = new List<GameObject>();
         list.Add(obj);
+    }
+
+    // An object is most often retagged just after it was made, at the end of its list.
+    private static void RemoveFrom(List<GameObject> list, GameObject obj)
+    {
+        int at = list.LastIndexOf(obj);
+        if (at >= 0)
+            list.RemoveAt(at);
     }
 
     internal IReadOnlyList<GameObject> Tagged(string tag) =>

@@ -102,29 +102,76 @@ public sealed partial class TerrainData
         var clip = Clip(new RectInt(x, y, map.GetLength(1), map.GetLength(0)), AlphamapGrid, "SetAlphamaps");
         if (clip.IsEmpty)
             return;
-        // Only the cells whose weights change go to the head: a painter standing still writes the
-        // same cell every frame, and that must not cost an upload every frame.
-        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        var changes = new ChangedCells();
         for (int row = clip.Y; row < clip.YMax; row++)
         {
             for (int col = clip.X; col < clip.XMax; col++)
             {
-                int at = (row * AlphamapWidth + col) * n;
+                var cell = weights.AsSpan((row * AlphamapWidth + col) * n, n);
                 bool changed = false;
                 for (int l = 0; l < n; l++)
                 {
                     float w = map[row - y, col - x, l];
-                    changed |= !weights[at + l].Equals(w);
-                    weights[at + l] = w;
+                    changed |= !cell[l].Equals(w);
+                    cell[l] = w;
                 }
-                if (!changed)
-                    continue;
-                (x0, y0) = (Math.Min(x0, col), Math.Min(y0, row));
-                (x1, y1) = (Math.Max(x1, col), Math.Max(y1, row));
+                if (changed)
+                    changes.Add(col, row);
             }
         }
-        if (x1 >= 0)
-            MarkDirty(new RectInt(x0, y0, x1 - x0 + 1, y1 - y0 + 1));
+        if (changes.Area is { IsEmpty: false } area)
+            MarkDirty(area);
+    }
+
+    /// <summary>
+    /// Lays one layer whole on a block of cells: its weight 1, every other layer's 0, as
+    /// <see cref="SetAlphamaps"/> would with such a block, without building one. The part off the
+    /// grid is logged and left out; a layer the terrain does not have is logged and not laid.
+    /// </summary>
+    public void FillLayer(RectInt cells, int layer)
+    {
+        int n = layers.Length;
+        if ((uint)layer >= (uint)n)
+        {
+            Report($"FillLayer on terrain '{Name}' got layer {layer} for a terrain of {n}; nothing was written.");
+            return;
+        }
+        var clip = Clip(cells, AlphamapGrid, "FillLayer");
+        if (clip.IsEmpty)
+            return;
+        var changes = new ChangedCells();
+        for (int row = clip.Y; row < clip.YMax; row++)
+        {
+            for (int col = clip.X; col < clip.XMax; col++)
+            {
+                var cell = weights.AsSpan((row * AlphamapWidth + col) * n, n);
+                // A cell already all this layer is left as it is, and not uploaded again.
+                if (cell[layer] == 1f && cell.Count(0f) == n - 1)
+                    continue;
+                cell.Clear();
+                cell[layer] = 1f;
+                changes.Add(col, row);
+            }
+        }
+        if (changes.Area is { IsEmpty: false } area)
+            MarkDirty(area);
+    }
+
+    /// <summary>
+    /// The bounds of the cells a write changed: only those go to the head, since a painter
+    /// standing still writes the same cell every frame, and that must not cost an upload every frame.
+    /// </summary>
+    private struct ChangedCells()
+    {
+        private int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+
+        public void Add(int col, int row)
+        {
+            (x0, y0) = (Math.Min(x0, col), Math.Min(y0, row));
+            (x1, y1) = (Math.Max(x1, col), Math.Max(y1, row));
+        }
+
+        public readonly RectInt Area => x1 < 0 ? default : new RectInt(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     /// <summary>The weight of one layer in one cell; 0 off the grid.</summary>

@@ -19,7 +19,11 @@ public static class SpriteArt
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
         var half = new Vector2(width, height) / 2f;
-        return Make($"rrect {width}x{height} r{r}", width, height, color, p => RoundedBoxDistance(half, half, r, p));
+        // Between the rounded corners every row is the same, its soft edges at the sides only: a
+        // panel the size of the screen is then a few rows of work rather than a million pixels.
+        bool Straight(int y) => r >= 0.5f && MathF.Abs(y + 0.5f - half.Y) - (half.Y - r) <= 0f;
+        return Make($"rrect {width}x{height} r{r}", width, height, color, p => RoundedBoxDistance(half, half, r, p),
+            y => Straight(y) && Straight(y - 1));
     }
 
     /// <summary>Signed distance (negative inside) to a box of half size <paramref name="half"/> round <paramref name="centre"/>, corners rounded by <paramref name="radius"/>.</summary>
@@ -99,7 +103,8 @@ public static class SpriteArt
         return d;
     }
 
-    private static Sprite Make(string key, int width, int height, Color? color, Func<Vector2, float> distance)
+    /// <param name="sameAsRowAbove">Tells the rows known to come out as the row above them, which are copied rather than worked out again.</param>
+    private static Sprite Make(string key, int width, int height, Color? color, Func<Vector2, float> distance, Func<int, bool>? sameAsRowAbove = null)
     {
         width = Math.Clamp(width, 1, 2048);
         height = Math.Clamp(height, 1, 2048);
@@ -110,6 +115,11 @@ public static class SpriteArt
             byte r = ToByte(c.R), g = ToByte(c.G), b = ToByte(c.B);
             for (int y = 0; y < height; y++)
             {
+                if (y > 0 && sameAsRowAbove != null && sameAsRowAbove(y))
+                {
+                    Array.Copy(px, (y - 1) * width * 4, px, y * width * 4, width * 4);
+                    continue;
+                }
                 for (int x = 0; x < width; x++)
                 {
                     float coverage = MathUtil.Clamp01(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)));

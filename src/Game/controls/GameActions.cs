@@ -80,5 +80,9 @@ public static class GameActions
     public static GameAction? ForControl(string controlName) => ForControls(controlName).FirstOrDefault();
 
     /// <summary>Every action that presses the on-screen control of this name: the briefing's start button has two keys.</summary>
-    public static IEnumerable<GameAction> ForControls(string controlName) => All.Where(a => a.Controls.Contains(controlName));
+    public static IEnumerable<GameAction> ForControls(string controlName) => ByControl.Value[controlName];
+
+    // Every object of a level scene is looked up when its controls are bound to their keys.
+    private static readonly Lazy<ILookup<string, GameAction>> ByControl =
+        new(() => All.SelectMany(a => a.Controls.Distinct().Select(c => (Control: c, Action: a))).ToLookup(p => p.Control, p => p.Action));
 }

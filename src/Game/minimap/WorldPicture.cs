@@ -86,30 +86,47 @@ public sealed class WorldPicture
         var picture = new WorldPicture(texture, northWest, cell);
 
         var layerColours = LayerColours(data, style);
-        var weights = data.AlphamapData;
-        int layerCount = layerColours.Length, cells = data.AlphamapWidth, rows = data.AlphamapHeight;
-        for (int row = 0; row < height; row++)
-        {
-            int r = rows - 1 - (row - border);
-            bool inside = r >= 0 && r < rows;
-            for (int col = 0; col < width; col++)
-            {
-                int c = col - border;
-                var colour = style.Outside;
-                if (inside && c >= 0 && c < cells)
-                {
-                    colour = Ground(weights.Slice((r * cells + c) * layerCount, layerCount), layerColours);
-                    float rise = data.SampleHeight((c + 0.5f) * cell, (r + 0.5f) * cellZ);
-                    if (rise > 0.5f)
-                        colour = Mix(colour, style.Hills, MathF.Min(rise / 12f, 1f) * 0.6f);
-                }
-                Put(px, (row * width + col) * 4, colour);
-            }
-        }
+        PaintGround(data, style, layerColours, px, width, height, border);
         foreach (var solid in solids)
             picture.Stamp(px, width, height, solid, style);
         texture.MarkChanged();
         return picture;
+    }
+
+    /// <summary>The ground's colours, a pixel per cell, with the outside colour in the margin.</summary>
+    private static void PaintGround(TerrainData data, MapStyle style, Color[] layerColours, byte[] px, int width, int height, int border)
+    {
+        // Rows are painted side by side: each reads the terrain and writes its own pixels only.
+        Parallel.For(0, height, row => PaintRow(data, style, layerColours, px, width, row - border, row * width * 4, border));
+    }
+
+    /// <summary>
+    /// One row of the picture, <paramref name="fromNorth"/> rows from the terrain's north edge
+    /// (outside it when off the grid), its first pixel at byte <paramref name="at"/>. The rows run
+    /// for every cell of the world on the first level's load of a session, so they are compiled
+    /// optimised from the start rather than first in the quick unoptimised form.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void PaintRow(TerrainData data, MapStyle style, Color[] layerColours, byte[] px, int width, int fromNorth, int at, int border)
+    {
+        var weights = data.AlphamapData;
+        float cell = data.Size.X / data.AlphamapWidth, cellZ = data.Size.Z / data.AlphamapHeight;
+        int layerCount = layerColours.Length, cells = data.AlphamapWidth, rows = data.AlphamapHeight;
+        int r = rows - 1 - fromNorth;
+        bool inside = r >= 0 && r < rows;
+        for (int col = 0; col < width; col++, at += 4)
+        {
+            int c = col - border;
+            var colour = style.Outside;
+            if (inside && c >= 0 && c < cells)
+            {
+                colour = Ground(weights.Slice((r * cells + c) * layerCount, layerCount), layerColours);
+                float rise = data.SampleHeight((c + 0.5f) * cell, (r + 0.5f) * cellZ);
+                if (rise > 0.5f)
+                    colour = Mix(colour, style.Hills, MathF.Min(rise / 12f, 1f) * 0.6f);
+            }
+            Put(px, at, colour);
+        }
     }
 
     /// <summary>
@@ -150,6 +167,7 @@ public sealed class WorldPicture
         return colours;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color Ground(ReadOnlySpan<float> weights, Color[] colours)
     {
         float red = 0f, green = 0f, blue = 0f, total = 0f;

@@ -40,13 +40,7 @@ public sealed class FieldGround : Component
         var cells = CellsOf(terrain!, min, max);
         if (cells.IsEmpty)
             return;
-        var block = new float[cells.Height, cells.Width, data.AlphamapLayers];
-        for (int row = 0; row < cells.Height; row++)
-        {
-            for (int col = 0; col < cells.Width; col++)
-                block[row, col, layer] = 1f;
-        }
-        data.SetAlphamaps(cells.X, cells.Y, block);
+        data.FillLayer(cells, layer);
     }
 
     /// <summary>The alphamap cells whose centres lie in a world rectangle, clipped to the terrain.</summary>

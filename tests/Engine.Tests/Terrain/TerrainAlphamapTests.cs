@@ -129,6 +129,45 @@ public class TerrainAlphamapTests
         Assert.Equal(new RectInt(3, 1, 1, 1), dirty);
     }
 
+    /// <summary>Laying one layer on a block writes what the same block of weights would, and marks only the cells it changed.</summary>
+    [Fact]
+    public void FillingALayerIsTheBlockOfThatLayerWritten()
+    {
+        using var rt = new Runtime();
+        var filled = MakeData();
+        var written = MakeData();
+        written.SetAlphamaps(3, 1, Filled(2, 2, 0.5f));
+        filled.SetAlphamaps(3, 1, Filled(2, 2, 0.5f));
+        var block = new float[3, 4, Layers];
+        for (int r = 0; r < 3; r++)
+        {
+            for (int c = 0; c < 4; c++)
+                block[r, c, 1] = 1f;
+        }
+        // Cell (2, 1) already holds the layer alone, so it is not marked.
+        filled.SetAlphamaps(2, 1, new float[,,] { { { 0f, 1f, 0f } } });
+        written.SetAlphamaps(2, 1, new float[,,] { { { 0f, 1f, 0f } } });
+        filled.TakeDirtyRegion(out _);
+        written.TakeDirtyRegion(out _);
+
+        filled.FillLayer(new RectInt(2, 1, 4, 3), 1);
+        written.SetAlphamaps(2, 1, block);
+
+        Assert.Equal(written.GetAlphamaps(0, 0, Width, Height), filled.GetAlphamaps(0, 0, Width, Height));
+        Assert.True(filled.TakeDirtyRegion(out var changed));
+        Assert.True(written.TakeDirtyRegion(out var expected));
+        Assert.Equal(expected, changed);
+        int version = filled.AlphamapVersion;
+        filled.FillLayer(new RectInt(2, 1, 4, 3), 1);
+        Assert.False(filled.TakeDirtyRegion(out _));
+        Assert.Equal(version, filled.AlphamapVersion);
+
+        filled.FillLayer(new RectInt(0, 0, 1, 1), Layers);
+        filled.FillLayer(new RectInt(-2, 0, 3, 1), 2);
+        Assert.Contains(rt.Log.Errors, e => e.Contains("FillLayer") && e.Contains($"layer {Layers}"));
+        Assert.Equal(1f, filled.GetWeight(0, 0, 2));
+    }
+
     [Fact]
     public void DominantLayerPicksTheHeaviestWeight()
     {

@@ -28,6 +28,33 @@ public class SpriteArtTests
         Assert.True(opaque ? alpha > 200 : alpha < 55, $"{name}: alpha {alpha}");
     }
 
+    /// <summary>
+    /// A panel's rows between its corners are copied rather than worked out again; each pixel must
+    /// still be the soft-edged coverage of the rounded box at its centre.
+    /// </summary>
+    [Theory]
+    [InlineData(40, 20, 8f)]
+    [InlineData(301, 117, 24f)]
+    [InlineData(9, 64, 14f)]
+    [InlineData(33, 17, 0.3f)]
+    [InlineData(12, 12, 6f)]
+    public void RoundedPanelsMatchTheirShapeAtEveryPixel(int width, int height, float radius)
+    {
+        var sprite = SpriteArt.RoundedRect(width, height, radius, new Color(0.2f, 0.4f, 0.6f, 0.8f));
+        var px = sprite.Texture.Pixels!;
+        float r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
+        var half = new System.Numerics.Vector2(width, height) / 2f;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float coverage = Math.Clamp(0.5f - SpriteArt.RoundedBoxDistance(half, half, r, new System.Numerics.Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                byte expected = (byte)MathF.Round(coverage * 0.8f * 255f);
+                Assert.True(px[(y * width + x) * 4 + 3] == expected, $"pixel ({x}, {y}) of {width} x {height} r {radius}: alpha {px[(y * width + x) * 4 + 3]}, expected {expected}");
+            }
+        }
+    }
+
     [Fact]
     public void SameRequestGivesTheSameSprite() =>
         Assert.Same(SpriteArt.Circle(24, Color.Red), SpriteArt.Circle(24, Color.Red));

@@ -26,18 +26,21 @@ public static partial class WorldKit
             var cells = FieldGround.CellsOf(terrain, Vector2.Min(a, b) - new Vector2(half), Vector2.Max(a, b) + new Vector2(half));
             if (cells.IsEmpty)
                 continue;
-            var block = data.GetAlphamaps(cells.X, cells.Y, cells.Width, cells.Height);
-            for (int row = 0; row < cells.Height; row++)
+            // A leg's cells in one row form one run, the leg's outline being convex.
+            for (int row = cells.Y; row < cells.YMax; row++)
             {
-                for (int col = 0; col < cells.Width; col++)
+                int first = -1, last = -1;
+                for (int col = cells.X; col < cells.XMax; col++)
                 {
-                    if (DistanceToLeg(CellCentre(terrain, data, cells.X + col, cells.Y + row), a, b) > half)
+                    if (DistanceToLeg(CellCentre(terrain, data, col, row), a, b) > half)
                         continue;
-                    for (int l = 0; l < data.AlphamapLayers; l++)
-                        block[row, col, l] = l == layer ? 1f : 0f;
+                    if (first < 0)
+                        first = col;
+                    last = col;
                 }
+                if (first >= 0)
+                    data.FillLayer(new RectInt(first, row, last - first + 1, 1), layer);
             }
-            data.SetAlphamaps(cells.X, cells.Y, block);
         }
     }
 
