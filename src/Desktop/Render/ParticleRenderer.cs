@@ -22,7 +22,10 @@ public sealed class ParticleRenderer : IDisposable
         int budget = MaxParticlesPerFrame;
         var right = camera.Transform.Right * 0.5f;
         var up = camera.Transform.Up * 0.5f;
+        Span<Vector3> corners = stackalloc Vector3[4];
         Rl.Rlgl.DisableBackfaceCulling();
+        // Particles are see-through: one drawn first must not hide those behind it that come after.
+        Rl.Rlgl.DisableDepthMask();
         foreach (var system in systems)
         {
             if (!system.IsActiveAndEnabled || system.ParticleCount == 0 || budget <= 0)
@@ -30,6 +33,7 @@ public sealed class ParticleRenderer : IDisposable
             var look = system.Material;
             var tint = look?.Color ?? Color.White;
             var texture = textures.Get(look?.MainTexture);
+            var quad = ParticleQuad.Of(look?.MainTexture);
             Rl.Rlgl.SetTexture(texture.Id);
             Rl.Rlgl.Begin(Rl.DrawMode.Quads);
             // Begin falls back to the default texture when the draw mode changes, so name it again.
@@ -42,12 +46,11 @@ public sealed class ParticleRenderer : IDisposable
                     continue;
                 var c = ColorConvert.ToRaylib(p.Color * tint);
                 Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                var r = right * p.Size;
-                var u = up * p.Size;
-                Corner(p.Position - r - u, 0, 1);
-                Corner(p.Position + r - u, 1, 1);
-                Corner(p.Position + r + u, 1, 0);
-                Corner(p.Position - r + u, 0, 0);
+                quad.Corners(p, right, up, corners);
+                Corner(corners[0], quad.U0, quad.V1);
+                Corner(corners[1], quad.U1, quad.V1);
+                Corner(corners[2], quad.U1, quad.V0);
+                Corner(corners[3], quad.U0, quad.V0);
                 budget--;
                 LastTriangles += 2;
             }
@@ -55,6 +58,7 @@ public sealed class ParticleRenderer : IDisposable
             Rl.Rlgl.SetTexture(0);
         }
         Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableBackfaceCulling();
     }
 

@@ -11,18 +11,19 @@ internal static class ParticleSquares
         var right = camera.Transform.Right * 0.5f;
         var up = camera.Transform.Up * 0.5f;
         var corners = new List<Vector3>();
+        Span<Vector3> square = stackalloc Vector3[4];
         int budget = ParticleRenderer.MaxParticlesPerFrame;
         foreach (var system in systems)
         {
             if (!system.IsActiveAndEnabled || system.ParticleCount == 0)
                 continue;
+            var quad = ParticleQuad.Of(system.Material?.MainTexture);
             foreach (ref readonly var p in system.Particles)
             {
                 if (budget <= 0 || !frustum.Intersects(new Bounds(p.Position, new Vector3(p.Size * 0.5f))))
                     continue;
-                var r = right * p.Size;
-                var u = up * p.Size;
-                corners.AddRange([p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u]);
+                quad.Corners(p, right, up, square);
+                corners.AddRange(square);
                 budget--;
             }
         }
