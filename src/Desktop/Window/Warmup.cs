@@ -6,12 +6,13 @@ namespace FarmSeason.Desktop.Window;
 
 /// <summary>
 /// Takes the compiler's first pass out of the player's path, so the first level frame after the
-/// loading panel is not a hitch: the game's code is compiled on a background thread while the
-/// advice screen and the menu show.
+/// loading panel is not a hitch: the game's code and its physics library are compiled, optimised,
+/// on a background thread while the advice screen and the menu show.
 /// </summary>
 internal static class Warmup
 {
-    private static readonly string[] Assemblies = ["FarmSeason.Engine", "FarmSeason.Game", "FarmSeason"];
+    // The physics library too: a level's first steps build its world of bodies and shapes.
+    private static readonly string[] Assemblies = ["FarmSeason.Engine", "FarmSeason.Game", "FarmSeason", "Jitter2"];
 
     /// <summary>Compiles every method of the game's assemblies on a low-priority thread; compiled code is shared, nothing else is touched.</summary>
     public static void CompileInBackground(LogBook log)
@@ -24,7 +25,7 @@ internal static class Warmup
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         int methods = 0;
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies().Where(a => Assemblies.Contains(a.GetName().Name)))
+        foreach (var assembly in Assemblies.Select(Load).OfType<Assembly>())
         {
             foreach (var type in Types(assembly))
             {
@@ -50,6 +51,19 @@ internal static class Warmup
         }
         log.Info(FormattableString.Invariant(
             $"Warm-up compiled {methods} methods in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms."));
+    }
+
+    // An assembly not loaded yet is loaded here; one that cannot be is left to be compiled as it is met.
+    private static Assembly? Load(string name)
+    {
+        try
+        {
+            return Assembly.Load(new AssemblyName(name));
+        }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            return null;
+        }
     }
 
     private static Type[] Types(Assembly assembly)
