@@ -31,5 +31,25 @@ public sealed class TerrainColorsTests : IDisposable
         Assert.All(Enumerable.Range(0, area.Width * area.Height), i => Assert.Equal(255, rgba[i * 4 + 3]));
     }
 
+    /// <summary>A whole terrain is filled with its rows side by side; it must come out as the rows filled one at a time.</summary>
+    [Fact]
+    public void AWholeTerrainFillsAsItsRowsOneByOne()
+    {
+        var layers = new[] { new TerrainLayer("Grass", new Color(0f, 1f, 0f)), new TerrainLayer("Soil", new Color(1f, 0f, 0f)) };
+        var data = new TerrainData(new Vector3(200f, 1f, 150f), 9, 200, 150, layers);
+        data.FillLayer(new RectInt(20, 30, 70, 40), 1);
+        var whole = new RectInt(0, 0, 200, 150);
+        var together = new byte[whole.Width * whole.Height * 4];
+
+        TerrainColors.Fill(data, whole, together);
+
+        for (int row = 0; row < whole.Height; row++)
+        {
+            var alone = new byte[whole.Width * 4];
+            TerrainColors.Fill(data, new RectInt(0, row, whole.Width, 1), alone);
+            Assert.True(alone.AsSpan().SequenceEqual(together.AsSpan(row * whole.Width * 4, whole.Width * 4)), $"row {row}");
+        }
+    }
+
     public void Dispose() => rt.Dispose();
 }
