@@ -1,16 +1,27 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
 namespace FarmSeason.Desktop.Render;
 
-/// <summary>Particles as camera-facing squares, all of one texture in one batch, unlit.</summary>
+/// <summary>
+/// Particles as camera-facing squares, unlit, a draw for each system: every system has a mesh of
+/// its own on the graphics card whose corners are written each frame and sent up in one go, rather
+/// than handed to the driver a corner at a time (a rain of thousands of drops was tens of thousands
+/// of calls a frame).
+/// </summary>
 public sealed class ParticleRenderer : IDisposable
 {
     /// <summary>Beyond this many squares a frame the rest are skipped, to hold the triangle budget.</summary>
     public const int MaxParticlesPerFrame = 6000;
 
     private readonly TextureCache textures;
+    private readonly Dictionary<ParticleSystem, Squares> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<ParticleSystem> listed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ParticleSystem> gone = new();
+    private Rl.Material material;
+    private bool hasMaterial;
 
     public ParticleRenderer(TextureCache textures) => this.textures = textures;
 
@@ -23,52 +34,147 @@ public sealed class ParticleRenderer : IDisposable
         var right = camera.Transform.Right * 0.5f;
         var up = camera.Transform.Up * 0.5f;
         Span<Vector3> corners = stackalloc Vector3[4];
+        Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
         // Particles are see-through: one drawn first must not hide those behind it that come after.
         Rl.Rlgl.DisableDepthMask();
         foreach (var system in systems)
         {
+            listed.Add(system);
             if (!system.IsActiveAndEnabled || system.ParticleCount == 0 || budget <= 0)
                 continue;
             var look = system.Material;
             var tint = look?.Color ?? Color.White;
-            var texture = textures.Get(look?.MainTexture);
             var quad = ParticleQuad.Of(look?.MainTexture);
-            Rl.Rlgl.SetTexture(texture.Id);
-            Rl.Rlgl.Begin(Rl.DrawMode.Quads);
-            // Begin falls back to the default texture when the draw mode changes, so name it again.
-            Rl.Rlgl.SetTexture(texture.Id);
+            var squares = MeshFor(system);
+            int count = 0;
             foreach (ref readonly var p in system.Particles)
             {
-                if (budget <= 0)
+                if (count >= squares.Capacity || count >= budget)
                     break;
                 if (!frustum.Intersects(new Bounds(p.Position, new Vector3(p.Size * 0.5f))))
                     continue;
-                var c = ColorConvert.ToRaylib(p.Color * tint);
-                Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 quad.Corners(p, right, up, corners);
-                Corner(corners[0], quad.U0, quad.V1);
-                Corner(corners[1], quad.U1, quad.V1);
-                Corner(corners[2], quad.U1, quad.V0);
-                Corner(corners[3], quad.U0, quad.V0);
-                budget--;
-                LastTriangles += 2;
+                squares.Put(count++, corners, quad, ColorConvert.ToRaylib(p.Color * tint));
             }
-            Rl.Rlgl.End();
-            Rl.Rlgl.SetTexture(0);
+            if (count == 0)
+                continue;
+            budget -= count;
+            LastTriangles += 2 * count;
+            squares.Send(count);
+            DrawSquares(squares, textures.Get(look?.MainTexture));
         }
-        Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableBackfaceCulling();
+        // The meshes of systems no longer in the scene (a level built again) go.
+        Sweep.Missing(meshes.Keys, listed, gone);
+        foreach (var system in gone)
+        {
+            meshes.Remove(system, out var squares);
+            squares!.Dispose();
+        }
+        listed.Clear();
     }
 
-    private static void Corner(Vector3 at, float u, float v)
+    private Squares MeshFor(ParticleSystem system)
     {
-        Rl.Rlgl.TexCoord2f(u, v);
-        Rl.Rlgl.Vertex3f(at.X, at.Y, at.Z);
+        int capacity = Math.Clamp(system.MaxParticles, 1, MaxParticlesPerFrame);
+        if (meshes.TryGetValue(system, out var squares) && squares.Capacity >= capacity)
+            return squares;
+        squares?.Dispose();
+        return meshes[system] = new Squares(capacity);
+    }
+
+    private unsafe void DrawSquares(Squares squares, Rl.Texture2D texture)
+    {
+        if (!hasMaterial)
+        {
+            material = LoadMaterialDefault();
+            hasMaterial = true;
+        }
+        material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = Rl.Color.White;
+        DrawMesh(squares.Mesh, material, Matrix4x4.Identity);
     }
 
     public void Dispose()
     {
+        foreach (var squares in meshes.Values)
+            squares.Dispose();
+        meshes.Clear();
+        if (hasMaterial)
+        {
+            // The default material's texture and shader are raylib's own; only its map array is ours.
+            unsafe
+            {
+                MemFree(material.Maps);
+            }
+            hasMaterial = false;
+        }
+    }
+
+    /// <summary>A system's squares on the graphics card: corners, texture corners and colours, rewritten each frame.</summary>
+    private sealed unsafe class Squares : IDisposable
+    {
+        private Rl.Mesh mesh;
+
+        public Squares(int capacity)
+        {
+            Capacity = capacity;
+            mesh = new Rl.Mesh(capacity * 4, capacity * 2);
+            mesh.AllocVertices();
+            mesh.AllocTexCoords();
+            mesh.AllocColors();
+            mesh.AllocIndices();
+            for (int q = 0; q < capacity; q++)
+            {
+                int v = q * 4, k = q * 6;
+                mesh.Indices[k] = (ushort)v;
+                mesh.Indices[k + 1] = (ushort)(v + 1);
+                mesh.Indices[k + 2] = (ushort)(v + 2);
+                mesh.Indices[k + 3] = (ushort)v;
+                mesh.Indices[k + 4] = (ushort)(v + 2);
+                mesh.Indices[k + 5] = (ushort)(v + 3);
+            }
+            UploadMesh(ref mesh, true);
+        }
+
+        /// <summary>Squares at most: four corners each stay within the 16-bit indices.</summary>
+        public int Capacity { get; }
+
+        public Rl.Mesh Mesh => mesh;
+
+        public void Put(int square, ReadOnlySpan<Vector3> corners, ParticleQuad quad, Rl.Color colour)
+        {
+            int v = square * 4;
+            for (int c = 0; c < 4; c++)
+            {
+                mesh.Vertices[(v + c) * 3] = corners[c].X;
+                mesh.Vertices[(v + c) * 3 + 1] = corners[c].Y;
+                mesh.Vertices[(v + c) * 3 + 2] = corners[c].Z;
+                mesh.Colors[(v + c) * 4] = colour.R;
+                mesh.Colors[(v + c) * 4 + 1] = colour.G;
+                mesh.Colors[(v + c) * 4 + 2] = colour.B;
+                mesh.Colors[(v + c) * 4 + 3] = colour.A;
+            }
+            // Bottom left, bottom right, top right, top left; texture v runs down the square.
+            float* uv = mesh.TexCoords + v * 2;
+            (uv[0], uv[1]) = (quad.U0, quad.V1);
+            (uv[2], uv[3]) = (quad.U1, quad.V1);
+            (uv[4], uv[5]) = (quad.U1, quad.V0);
+            (uv[6], uv[7]) = (quad.U0, quad.V0);
+        }
+
+        /// <summary>Sends the first <paramref name="count"/> squares up and draws only those.</summary>
+        public void Send(int count)
+        {
+            int vertices = count * 4;
+            UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
+            UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertices * 2 * sizeof(float), 0);
+            UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
+            mesh.TriangleCount = count * 2;
+        }
+
+        public void Dispose() => UnloadMesh(mesh);
     }
 }
