@@ -102,25 +102,7 @@ public sealed partial class TerrainData
         var clip = Clip(new RectInt(x, y, map.GetLength(1), map.GetLength(0)), AlphamapGrid, "SetAlphamaps");
         if (clip.IsEmpty)
             return;
-        var changes = new ChangedCells();
-        for (int row = clip.Y; row < clip.YMax; row++)
-        {
-            for (int col = clip.X; col < clip.XMax; col++)
-            {
-                var cell = weights.AsSpan((row * AlphamapWidth + col) * n, n);
-                bool changed = false;
-                for (int l = 0; l < n; l++)
-                {
-                    float w = map[row - y, col - x, l];
-                    changed |= !cell[l].Equals(w);
-                    cell[l] = w;
-                }
-                if (changed)
-                    changes.Add(col, row);
-            }
-        }
-        if (changes.Area is { IsEmpty: false } area)
-            MarkDirty(area);
+        WriteCells(clip, new BlockWrite(map, x, y));
     }
 
     /// <summary>
@@ -139,39 +121,65 @@ public sealed partial class TerrainData
         var clip = Clip(cells, AlphamapGrid, "FillLayer");
         if (clip.IsEmpty)
             return;
-        var changes = new ChangedCells();
+        WriteCells(clip, new LayerWrite(layer));
+    }
+
+    /// <summary>Writes one cell's weights in place; true when any of them changed. A struct, so a painter's write every frame allocates nothing.</summary>
+    private interface ICellWrite
+    {
+        bool Write(Span<float> cell, int column, int row);
+    }
+
+    private readonly record struct BlockWrite(float[,,] Map, int X, int Y) : ICellWrite
+    {
+        public bool Write(Span<float> cell, int column, int row)
+        {
+            bool changed = false;
+            for (int l = 0; l < cell.Length; l++)
+            {
+                float w = Map[row - Y, column - X, l];
+                changed |= !cell[l].Equals(w);
+                cell[l] = w;
+            }
+            return changed;
+        }
+    }
+
+    private readonly record struct LayerWrite(int Layer) : ICellWrite
+    {
+        public bool Write(Span<float> cell, int column, int row)
+        {
+            // A cell already all this layer is left as it is, and not uploaded again.
+            if (cell[Layer] == 1f && cell.Count(0f) == cell.Length - 1)
+                return false;
+            cell.Clear();
+            cell[Layer] = 1f;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Writes every cell of a block already clipped to the grid and marks the cells that changed:
+    /// only those go to the head, since a painter standing still writes the same cell every frame,
+    /// and that must not cost an upload every frame.
+    /// </summary>
+    private void WriteCells<TWrite>(RectInt clip, TWrite write)
+        where TWrite : struct, ICellWrite
+    {
+        int n = layers.Length;
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
         for (int row = clip.Y; row < clip.YMax; row++)
         {
             for (int col = clip.X; col < clip.XMax; col++)
             {
-                var cell = weights.AsSpan((row * AlphamapWidth + col) * n, n);
-                // A cell already all this layer is left as it is, and not uploaded again.
-                if (cell[layer] == 1f && cell.Count(0f) == n - 1)
+                if (!write.Write(weights.AsSpan((row * AlphamapWidth + col) * n, n), col, row))
                     continue;
-                cell.Clear();
-                cell[layer] = 1f;
-                changes.Add(col, row);
+                (x0, y0) = (Math.Min(x0, col), Math.Min(y0, row));
+                (x1, y1) = (Math.Max(x1, col), Math.Max(y1, row));
             }
         }
-        if (changes.Area is { IsEmpty: false } area)
-            MarkDirty(area);
-    }
-
-    /// <summary>
-    /// The bounds of the cells a write changed: only those go to the head, since a painter
-    /// standing still writes the same cell every frame, and that must not cost an upload every frame.
-    /// </summary>
-    private struct ChangedCells()
-    {
-        private int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
-
-        public void Add(int col, int row)
-        {
-            (x0, y0) = (Math.Min(x0, col), Math.Min(y0, row));
-            (x1, y1) = (Math.Max(x1, col), Math.Max(y1, row));
-        }
-
-        public readonly RectInt Area => x1 < 0 ? default : new RectInt(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+        if (x1 >= 0)
+            MarkDirty(new RectInt(x0, y0, x1 - x0 + 1, y1 - y0 + 1));
     }
 
     /// <summary>The weight of one layer in one cell; 0 off the grid.</summary>
