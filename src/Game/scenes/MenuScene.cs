@@ -77,7 +77,7 @@ public static partial class MenuScene
     private static GameObject ExitPanel(Transform ui, ManuController menu)
     {
         var panel = UiKit.Panel(ui, "Exitpanel", Palette.Shade).Transform;
-        var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(620, 300)).Transform;
+        var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(620, 300), Palette.Card with { A = 1f }).Transform;
         UiKit.Label(card, "确定退出游戏吗？", 40, new Vector2(0, 60), new Vector2(560, 80), Palette.Title, name: "Question").Localized("exit.question");
         var quit = UiKit.Button(card, "确定", new Vector2(-130, -70), new Vector2(200, 70), Palette.ButtonWarn).Localized("exit.confirm");
         quit.Calls(quit.GameObject.AddComponent<QuitButton>(), nameof(QuitButton.Quit));

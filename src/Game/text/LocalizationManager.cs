@@ -60,6 +60,9 @@ public sealed class LocalizationManager
     /// <summary>The language a fresh install starts in: English abroad, else Chinese.</summary>
     public static string ChannelDefault(string channel) => channel == "overseas" ? english : chinese;
 
+    /// <summary>The table if some label or caller has made it already, without making it.</summary>
+    public static LocalizationManager? Existing => _instance;
+
     /// <summary>Forgets the table, as a new run of the game would: the next use reads the file and the store again.</summary>
     internal static void Forget() => _instance = null;
 
