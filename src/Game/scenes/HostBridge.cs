@@ -31,6 +31,8 @@ public static class HostBridge
     {
         var template = GameObject.CreateTemplate("RewardNode");
         var node = template.AddComponent<RewardNode>();
+        // The sound of the farm rides along too: one mixer for the whole run.
+        template.AddComponent<FarmSeason.Game.Audio.SoundMixer>();
         // The question is hidden until asked; the receiver, kept across scenes, keeps its words in the language on screen.
         template.AddComponent<LocalizationRefresh>();
 
