@@ -41,6 +41,9 @@ public static partial class MenuScene
         // Last, so the loading screen covers every other panel.
         (menu.Loading, menu.Load2) = LoadingPanels(ui);
         RewardDialogs.Ensure();
+        // Keys and the pad work the menu too; the free levels and the exit question come last, as they open over other panels.
+        canvas.GameObject.AddComponent<MenuFocus>().Panels =
+            [menu.Manu, menu.Setting, menu.Stage, menu.LevelWheat, menu.LevelRice, freeLevels, menu.Exitpanel];
 
         foreach (var panel in new[] { menu.Setting, menu.Stage, menu.LevelWheat, menu.LevelRice, menu.Exitpanel, freeLevels, menu.Loading, menu.Load2 })
             panel.SetActive(false);
