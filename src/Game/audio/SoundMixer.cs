@@ -18,8 +18,17 @@ public sealed class SoundMixer : Component
     /// <summary>Gain steps a sample takes towards its target: a sound starts or stops over about ten milliseconds.</summary>
     private const float Ramp = 1f / 441f;
 
-    /// <summary>The mixer of the running game, made with the first scene's host receiver.</summary>
-    public static SoundMixer? Instance { get; private set; }
+    private static SoundMixer? instance;
+
+    /// <summary>The mixer of the game running on this thread, made with the first scene's host receiver; none for a runtime that has none.</summary>
+    public static SoundMixer? Instance
+    {
+        get
+        {
+            var mixer = instance;
+            return mixer != null && ReferenceEquals(mixer.heard, Runtime.Current) ? mixer : null;
+        }
+    }
 
     private readonly Dictionary<(object Source, SoundKind Kind), Voice> voices = new();
     private readonly List<(object, SoundKind)> ended = new();
@@ -74,7 +83,7 @@ public sealed class SoundMixer : Component
 
     protected override void OnCreated()
     {
-        Instance = this;
+        instance = this;
         heard = Runtime.Current;
         heard.Ui.ButtonClicked += OnButtonClicked;
     }
@@ -83,8 +92,8 @@ public sealed class SoundMixer : Component
     {
         if (heard != null)
             heard.Ui.ButtonClicked -= OnButtonClicked;
-        if (Instance == this)
-            Instance = null;
+        if (instance == this)
+            instance = null;
     }
 
     private void OnButtonClicked(Button button) => Play(SoundKind.Click);
@@ -125,8 +134,8 @@ public sealed class SoundMixer : Component
             voices.Remove(key);
     }
 
-    /// <summary>Called by the causes: the sound of <paramref name="kind"/> from <paramref name="source"/> runs this frame.</summary>
-    internal void Want(object source, SoundKind kind, float pitch, float gain)
+    /// <summary>The sound of <paramref name="kind"/> from <paramref name="source"/> runs this frame: the causes call it every frame it lasts.</summary>
+    public void Want(object source, SoundKind kind, float pitch, float gain)
     {
         if (!voices.TryGetValue((source, kind), out var voice))
             voices[(source, kind)] = voice = new Voice(kind);
