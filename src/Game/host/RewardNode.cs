@@ -22,6 +22,12 @@ public sealed class RewardNode : Component
 
     protected override void Update()
     {
+        // The question closes with the dialog key (Esc, the pad's B) like any dialog: keeping everything is the safe answer.
+        if (ConfirmPanel is { ActiveSelf: true } && GameActions.CloseDialog.WentDown())
+        {
+            CancelErase();
+            return;
+        }
         if (GameActions.EraseProgress.WentDown())
         {
             if (ConfirmPanel == null)

@@ -146,6 +146,18 @@ public class CompanionTests
         node.CancelErase();
         Assert.Equal(1, rt.Settings.GetInt("g5"));
 
+        // Esc answers the question as Cancel does.
+        rt.Input.Release(Key.Delete);
+        rt.Input.Press(Key.Delete);
+        rt.Step(Frame);
+        rt.Input.Release(Key.Delete);
+        Assert.True(node.ConfirmPanel.ActiveSelf);
+        rt.Input.Press(Key.Escape);
+        rt.Step(Frame);
+        rt.Input.Release(Key.Escape);
+        Assert.False(node.ConfirmPanel.ActiveSelf);
+        Assert.Equal(1, rt.Settings.GetInt("g5"));
+
         rt.Input.Release(Key.Delete);
         rt.Input.Press(Key.Delete);
         rt.Step(Frame);
