@@ -1,0 +1,251 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Level;
+using FarmSeason.Game.Scenes.Levels;
+using FarmSeason.Game.Tests.LevelScene;
+
+namespace FarmSeason.Game.Tests.World;
+
+/// <summary>
+/// What stops a machine is what the player sees: on the real level scene of every level and crop,
+/// each static solid lies inside its object's drawn parts, and the ways the roads take from a
+/// level's start to its goals are open a clumsy driver's width.
+/// </summary>
+public class DrawnSolidsTests
+{
+    /// <summary>How far a solid may reach past what is drawn of its object, on any side.</summary>
+    private const float Tolerance = 0.1f;
+
+    /// <summary>Room a driver is given on each side of the machine along the way.</summary>
+    private const float Margin = 1.5f;
+
+    public static TheoryData<int, bool> EveryLevel()
+    {
+        var rows = new TheoryData<int, bool>();
+        for (int level = 1; level <= 13; level++)
+        {
+            rows.Add(level, false);
+            rows.Add(level, true);
+        }
+        return rows;
+    }
+
+    public static TheoryData<int, bool> RoadLevels()
+    {
+        var rows = new TheoryData<int, bool>();
+        foreach (int level in Ways.Keys)
+        {
+            rows.Add(level, false);
+            rows.Add(level, true);
+        }
+        return rows;
+    }
+
+    /// <summary>The way each level that drives a road takes along the roads, after its start; every goal lies on it.</summary>
+    private static readonly Dictionary<int, Vector3[]> Ways = new()
+    {
+        [1] = [LevelPlaces.FirstStopZone, VillageLevels.DungRoadFarEnd],
+        [3] = [.. LevelPlaces.FarmYardToDropPoint, LevelPlaces.DungDropPoint],
+        [5] = [.. LevelPlaces.HeadlandToSeedShop, LevelPlaces.ShopExit],
+        [6] = LevelPlaces.SeedShopToFarmYard,
+        [12] = LevelPlaces.HarvestToMarket,
+        [13] = LevelPlaces.MarketToFarmYard,
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void EverySolidLiesInsideWhatIsDrawnOfItsObject(int level, bool rice)
+    {
+        using var run = new LevelSceneRun(level, rice);
+        var faults = new List<string>();
+        foreach (var solid in StaticSolids(run))
+        {
+            var drawn = DrawnBox(solid);
+            if (drawn == null)
+            {
+                faults.Add($"{Path(solid)}: solid where nothing is drawn");
+                continue;
+            }
+            var (min, max) = drawn.Value;
+            var frame = solid.Transform.LocalToWorld;
+            var scale = new Vector3(new Vector3(frame.M11, frame.M12, frame.M13).Length(), new Vector3(frame.M21, frame.M22, frame.M23).Length(),
+                new Vector3(frame.M31, frame.M32, frame.M33).Length());
+            var low = (min - (solid.Center - solid.Size / 2f)) * scale;
+            var high = (solid.Center + solid.Size / 2f - max) * scale;
+            float over = MathF.Max(Vector3.Max(low, high).X, MathF.Max(Vector3.Max(low, high).Y, Vector3.Max(low, high).Z));
+            if (over > Tolerance + 0.001f)
+                faults.Add($"{Path(solid)}: reaches {over:0.00} m past what is drawn (below {low}, above {high})");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(RoadLevels))]
+    public void TheWayFromTheStartToEachGoalIsOpenForAClumsyDriver(int level, bool rice)
+    {
+        using var run = new LevelSceneRun(level, rice);
+        var start = run.Run.Object("Level" + level).GetComponent<StartPlacement>()!;
+        var machine = start.player!;
+        var spot = start.machines.First(p => p.Machine == machine);
+        float half = MachineWidth(machine) / 2f + Margin;
+        Vector3[] way = [spot.Position, .. Ways[level]];
+
+        var blocked = new List<string>();
+        foreach (var solid in StaticSolids(run))
+        {
+            var footprint = Footprint(solid);
+            for (int leg = 0; leg + 1 < way.Length; leg++)
+            {
+                float gap = Distance(Flat(way[leg]), Flat(way[leg + 1]), footprint);
+                if (gap < half)
+                {
+                    blocked.Add($"{Path(solid)} stands {gap:0.00} m from the way from {Flat(way[leg])} to {Flat(way[leg + 1])}");
+                    break;
+                }
+            }
+        }
+        Assert.True(blocked.Count == 0, $"a {half * 2f:0.0} m corridor is blocked:\n{string.Join("\n", blocked)}");
+    }
+
+    /// <summary>The solids that stand still and are on in the level: everything but the machines, the ground and the world's rim.</summary>
+    private static List<BoxCollider> StaticSolids(LevelSceneRun run)
+    {
+        var solids = new List<BoxCollider>();
+        run.Rt.Scenes.ActiveScene.ForEach(o =>
+        {
+            // The rim walls stand over the edge hills, out of reach of every way; the ground is the flat slab.
+            if (o.Name is "Ground" or "WorldRim")
+                return;
+            solids.AddRange(o.GetComponents<BoxCollider>()
+                .Where(b => !b.IsTrigger && b.IsActiveAndEnabled && b.GetComponentInParent<RigidBody>() == null));
+        });
+        Assert.NotEmpty(solids);
+        return solids;
+    }
+
+    /// <summary>
+    /// The box round the drawn parts of a solid's object, in the solid's own frame; null when nothing
+    /// is drawn. A solid on an empty pivot of its own (a machine's body box) belongs to the model the
+    /// pivot is part of.
+    /// </summary>
+    private static (Vector3 Min, Vector3 Max)? DrawnBox(BoxCollider solid)
+    {
+        Matrix4x4.Invert(solid.Transform.LocalToWorld, out var toLocal);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        bool any = false;
+        var owner = solid.Transform;
+        while (Drawn(owner).Count == 0 && owner.Parent != null && owner.GameObject.GetComponent<MeshRenderer>() == null && owner.Children.Count == 0)
+            owner = owner.Parent;
+        foreach (var part in Drawn(owner))
+        {
+            var bounds = part.Mesh!.Bounds;
+            var toSolid = part.Transform.LocalToWorld * toLocal;
+            foreach (var corner in Corners(bounds.Min, bounds.Max))
+            {
+                var p = Vector3.Transform(corner, toSolid);
+                (min, max, any) = (Vector3.Min(min, p), Vector3.Max(max, p), true);
+            }
+        }
+        return any ? (min, max) : null;
+    }
+
+    private static List<MeshRenderer> Drawn(Transform owner) =>
+        [.. owner.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled && r.Mesh != null)];
+
+    /// <summary>The machine's width as drawn, across its own x.</summary>
+    private static float MachineWidth(GameObject machine)
+    {
+        Matrix4x4.Invert(machine.Transform.LocalToWorld, out var toLocal);
+        float left = 0f, right = 0f;
+        foreach (var part in machine.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null))
+        {
+            var bounds = part.Mesh!.Bounds;
+            foreach (var corner in Corners(bounds.Min, bounds.Max))
+            {
+                float x = Vector3.Transform(corner, part.Transform.LocalToWorld * toLocal).X;
+                (left, right) = (MathF.Min(left, x), MathF.Max(right, x));
+            }
+        }
+        return right - left;
+    }
+
+    /// <summary>The outline of a solid seen from above, in world x and z: the hull of its corners, so a box laid on its side shows whole.</summary>
+    private static Vector2[] Footprint(BoxCollider solid)
+    {
+        var m = solid.Transform.LocalToWorld;
+        var points = Corners(solid.Center - solid.Size / 2f, solid.Center + solid.Size / 2f)
+            .Select(c => Flat(Vector3.Transform(c, m))).OrderBy(p => p.X).ThenBy(p => p.Y).ToList();
+        // The monotone chain: the lower and the upper run of the hull, each turning one way only.
+        var hull = new List<Vector2>();
+        foreach (var pass in new[] { points, Enumerable.Reverse(points).ToList() })
+        {
+            int start = hull.Count;
+            foreach (var p in pass)
+            {
+                while (hull.Count >= start + 2 && Cross(hull[^1] - hull[^2], p - hull[^2]) <= 0f)
+                    hull.RemoveAt(hull.Count - 1);
+                hull.Add(p);
+            }
+            hull.RemoveAt(hull.Count - 1);
+        }
+        return [.. hull];
+    }
+
+    /// <summary>How far a convex polygon lies from the segment a–b; 0 when they meet.</summary>
+    private static float Distance(Vector2 a, Vector2 b, Vector2[] polygon)
+    {
+        if (Inside(a, polygon))
+            return 0f;
+        float best = float.MaxValue;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            var (p, q) = (polygon[i], polygon[(i + 1) % polygon.Length]);
+            // A proper crossing; a touch or a run along an edge shows as a distance of 0 below.
+            if (Cross(b - a, p - a) * Cross(b - a, q - a) < 0f && Cross(q - p, a - p) * Cross(q - p, b - p) < 0f)
+                return 0f;
+            best = MathF.Min(best, MathF.Min(ToSegment(p, a, b), MathF.Min(ToSegment(a, p, q), ToSegment(b, p, q))));
+        }
+        return best;
+    }
+
+    private static bool Inside(Vector2 point, Vector2[] polygon)
+    {
+        float sign = 0f;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            float c = Cross(polygon[(i + 1) % polygon.Length] - polygon[i], point - polygon[i]);
+            if (sign == 0f)
+                sign = c;
+            else if (c * sign < 0f)
+                return false;
+        }
+        return true;
+    }
+
+    private static float ToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    private static IEnumerable<Vector3> Corners(Vector3 min, Vector3 max)
+    {
+        for (int c = 0; c < 8; c++)
+            yield return new Vector3(c % 2 == 0 ? min.X : max.X, c / 2 % 2 == 0 ? min.Y : max.Y, c / 4 == 0 ? min.Z : max.Z);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    private static string Path(Component c)
+    {
+        var names = new List<string>();
+        for (var t = c.Transform; t != null; t = t.Parent)
+            names.Add(t.GameObject.Name);
+        names.Reverse();
+        return $"{string.Join("/", names)} at {c.Transform.Position}";
+    }
+}
