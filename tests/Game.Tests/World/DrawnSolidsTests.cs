@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
+using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Tests.LevelScene;
 
 namespace FarmSeason.Game.Tests.World;
@@ -15,6 +16,9 @@ public class DrawnSolidsTests
 {
     /// <summary>How far a solid may reach past what is drawn of its object, on any side.</summary>
     private const float Tolerance = 0.1f;
+
+    /// <summary>The highest step a machine climbs at walking speed.</summary>
+    private const float Step = 0.25f;
 
     /// <summary>Room a driver is given on each side of the machine along the way.</summary>
     private const float Margin = 1.5f;
@@ -52,6 +56,22 @@ public class DrawnSolidsTests
         [13] = LevelPlaces.MarketToFarmYard,
     };
 
+    /// <summary>The roads, streets and tracks painted on the season's ground, read from a world built on its own.</summary>
+    private static readonly Lazy<PaintedRoad[]> PaintedRoads = new(() =>
+    {
+        using var rt = new Runtime();
+        return LevelWorld.Build().Roads;
+    });
+
+    [Fact]
+    public void TheMapShowsTheRoadsTheLevelsDriveOn()
+    {
+        var roads = PaintedRoads.Value;
+        Assert.Contains(roads, r => r.Path.SequenceEqual(MapPlaces.VillageToFields));
+        Assert.Contains(roads, r => r.Path.SequenceEqual(MapPlaces.FieldsToCity));
+        Assert.True(roads.Length >= 7 && roads.All(r => r.Path.Length >= 2 && r.Width >= 5f), $"{roads.Length} roads");
+    }
+
     [Theory]
     [MemberData(nameof(EveryLevel))]
     public void EverySolidLiesInsideWhatIsDrawnOfItsObject(int level, bool rice)
@@ -75,6 +95,10 @@ public class DrawnSolidsTests
             float over = MathF.Max(Vector3.Max(low, high).X, MathF.Max(Vector3.Max(low, high).Y, Vector3.Max(low, high).Z));
             if (over > Tolerance + 0.001f)
                 faults.Add($"{Path(solid)}: reaches {over:0.00} m past what is drawn (below {low}, above {high})");
+            // A kerb, an edge or a threshold a machine meets is a step it climbs or a wall it sees; nothing between.
+            float top = Corners(solid.Center - solid.Size / 2f, solid.Center + solid.Size / 2f).Max(c => Vector3.Transform(c, frame).Y);
+            if (top > Step && top < WorldKit.SolidFenceHeight - 0.001f)
+                faults.Add($"{Path(solid)}: {top:0.00} m high, too high to drive over and too low to read as a wall");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -87,20 +111,29 @@ public class DrawnSolidsTests
         var start = run.Run.Object("Level" + level).GetComponent<StartPlacement>()!;
         var machine = start.player!;
         var spot = start.machines.First(p => p.Machine == machine);
-        float half = MachineWidth(machine) / 2f + Margin;
-        Vector3[] way = [spot.Position, .. Ways[level]];
+        var (width, length) = MachineSize(machine);
+        float half = width / 2f + Margin;
+        Vector3[] toGoals = [spot.Position, .. Ways[level]];
+        // A driver sets off straight ahead as the machine stands, and may run on past the goal by a machine's length.
+        var ahead = new Vector3(MathF.Sin(spot.Yaw * MathF.PI / 180f), 0f, MathF.Cos(spot.Yaw * MathF.PI / 180f));
+        var runOn = Vector3.Normalize(toGoals[^1] - toGoals[^2]);
+        Vector3[][] ways =
+        [
+            toGoals, [spot.Position, spot.Position + ahead * length], [toGoals[^1], toGoals[^1] + runOn * length],
+            .. PaintedRoads.Value.Select(r => r.Path), .. FieldWays(),
+        ];
 
         var blocked = new List<string>();
         foreach (var solid in StaticSolids(run))
         {
             var footprint = Footprint(solid);
-            for (int leg = 0; leg + 1 < way.Length; leg++)
+            foreach (var way in ways)
             {
-                float gap = Distance(Flat(way[leg]), Flat(way[leg + 1]), footprint);
-                if (gap < half)
+                for (int leg = 0; leg + 1 < way.Length; leg++)
                 {
-                    blocked.Add($"{Path(solid)} stands {gap:0.00} m from the way from {Flat(way[leg])} to {Flat(way[leg + 1])}");
-                    break;
+                    float gap = Distance(Flat(way[leg]), Flat(way[leg + 1]), footprint);
+                    if (gap < half)
+                        blocked.Add($"{Path(solid)} stands {gap:0.00} m from the way from {Flat(way[leg])} to {Flat(way[leg + 1])}");
                 }
             }
         }
@@ -153,21 +186,31 @@ public class DrawnSolidsTests
     private static List<MeshRenderer> Drawn(Transform owner) =>
         [.. owner.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled && r.Mesh != null)];
 
-    /// <summary>The machine's width as drawn, across its own x.</summary>
-    private static float MachineWidth(GameObject machine)
+    /// <summary>The machine's width across its own x and its length along its z, as drawn.</summary>
+    private static (float Width, float Length) MachineSize(GameObject machine)
     {
         Matrix4x4.Invert(machine.Transform.LocalToWorld, out var toLocal);
-        float left = 0f, right = 0f;
+        var min = Vector3.Zero;
+        var max = Vector3.Zero;
         foreach (var part in machine.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null))
         {
             var bounds = part.Mesh!.Bounds;
             foreach (var corner in Corners(bounds.Min, bounds.Max))
             {
-                float x = Vector3.Transform(corner, part.Transform.LocalToWorld * toLocal).X;
-                (left, right) = (MathF.Min(left, x), MathF.Max(right, x));
+                var p = Vector3.Transform(corner, part.Transform.LocalToWorld * toLocal);
+                (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
             }
         }
-        return right - left;
+        return (max.X - min.X, max.Z - min.Z);
+    }
+
+    /// <summary>Where machines drive on the fields: up every lane and along both headlands.</summary>
+    private static IEnumerable<Vector3[]> FieldWays()
+    {
+        for (int lane = 0; lane < MapPlaces.LaneCount; lane++)
+            yield return [new(MapPlaces.LaneX(lane), 0f, MapPlaces.LaneSouthZ), new(MapPlaces.LaneX(lane), 0f, MapPlaces.LaneNorthZ)];
+        foreach (float z in new[] { (MapPlaces.FieldMin.Y + MapPlaces.LaneSouthZ) / 2f, (MapPlaces.LaneNorthZ + MapPlaces.FieldMax.Y) / 2f })
+            yield return [new(MapPlaces.LaneX(0), 0f, z), new(MapPlaces.LaneX(MapPlaces.LaneCount - 1), 0f, z)];
     }
 
     /// <summary>The outline of a solid seen from above, in world x and z: the hull of its corners, so a box laid on its side shows whole.</summary>
