@@ -140,6 +140,34 @@ public class DrawnSolidsTests
         Assert.True(blocked.Count == 0, $"a {half * 2f:0.0} m corridor is blocked:\n{string.Join("\n", blocked)}");
     }
 
+    /// <summary>
+    /// Level 12: the harvester's auger, swung out over the trolley, pours into the middle of the bed
+    /// and passes over the tractor's cab, clear of it, as the two machines stand to unload.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheAugerSwungOutOverTheTrolleyClearsItsCab(bool rice)
+    {
+        using var run = new LevelSceneRun(12, rice).Briefed();
+        run.Run.Run(1f);
+        var auger = DrawnBounds(LevelMachines.FindDeep(run.Game.Harvestor!.Transform, "Auger")!);
+        var cab = DrawnBounds(LevelMachines.FindDeep(run.Game.Troly2!.Transform, "Cabin")!);
+        var bed = LevelMachines.FindDeep(run.Game.Troly2!.Transform, "TrolleyVolume")!;
+
+        Assert.False(auger.Intersects(cab), $"the auger {auger.Min}..{auger.Max} runs through the cab {cab.Min}..{cab.Max}");
+        float clearance = MathF.Max(auger.Min.Y - cab.Max.Y, MathF.Max(cab.Min.Z - auger.Max.Z, auger.Min.Z - cab.Max.Z));
+        Assert.True(clearance > 0.4f, $"the auger passes {clearance:0.00} m from the cab");
+        var spout = LevelMachines.FindDeep(run.Game.Harvestor!.Transform, "AugerSpout")!.Position;
+        Assert.True(Vector2.Distance(Flat(spout), Flat(bed.Position)) < 0.3f, $"the spout at {spout} is not over the bed's middle {bed.Position}");
+    }
+
+    private static Bounds DrawnBounds(Transform part)
+    {
+        var drawn = Drawn(part);
+        return drawn.Skip(1).Aggregate(drawn[0].WorldBounds, (b, r) => b.Encapsulate(r.WorldBounds));
+    }
+
     /// <summary>The solids that stand still and are on in the level: everything but the machines, the ground and the world's rim.</summary>
     private static List<BoxCollider> StaticSolids(LevelSceneRun run)
     {
