@@ -20,6 +20,9 @@ public class DrawnSolidsTests
     /// <summary>The highest step a machine climbs at walking speed.</summary>
     private const float Step = 0.25f;
 
+    /// <summary>A bend the machines cannot follow as drawn, in degrees of turn, and the widest turning circle of a road machine.</summary>
+    private const float SharpBend = 60f, TurningRadius = 8f;
+
     /// <summary>Room a driver is given on each side of the machine along the way.</summary>
     private const float Margin = 1.5f;
 
@@ -134,6 +137,19 @@ public class DrawnSolidsTests
                     float gap = Distance(Flat(way[leg]), Flat(way[leg + 1]), footprint);
                     if (gap < half)
                         blocked.Add($"{Path(solid)} stands {gap:0.00} m from the way from {Flat(way[leg])} to {Flat(way[leg + 1])}");
+                }
+                // Through a sharp bend a machine swings on its turning circle, to either side of the corner.
+                for (int bend = 1; bend + 1 < way.Length; bend++)
+                {
+                    var (inward, outward) = (Flat(way[bend] - way[bend - 1]), Flat(way[bend + 1] - way[bend]));
+                    // A step of a metre or two off the road's end onto a goal is no bend.
+                    if (Vector2.Dot(Vector2.Normalize(inward), Vector2.Normalize(outward)) > MathF.Cos(SharpBend * MathF.PI / 180f)
+                        || MathF.Min(inward.Length(), outward.Length()) < 5f)
+                        continue;
+                    var corner = Flat(way[bend]);
+                    float gap = Distance(corner, corner, footprint);
+                    if (gap < TurningRadius + half)
+                        blocked.Add($"{Path(solid)} stands {gap:0.00} m from the sharp bend at {corner}");
                 }
             }
         }

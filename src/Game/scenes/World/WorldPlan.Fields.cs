@@ -11,7 +11,7 @@ internal sealed partial class WorldPlan
     // Its two openings are wide where the roads come in, so a trolley swinging through them keeps clear of the
     // fence ends: the south-west corner is left open for the village road, which turns there onto the headland,
     // and the north side is open either side of the city road's start, from level 5's start on the headland to the east corner.
-    private const float SouthFenceFrom = 527f, WestFenceFrom = 172f, NorthGateWest = 524f;
+    private const float SouthFenceFrom = 530f, WestFenceFrom = 172f, NorthGateWest = 524f;
 
     /// <summary>
     /// The fields: seven passes of bare soil along z with furrows between them, a headland at both
