@@ -157,6 +157,48 @@ public class DrawnSolidsTests
     }
 
     /// <summary>
+    /// The trolley tractor driven at the field fence as a clumsy driver does: nose first at a slant,
+    /// along it turning away so the trolley swings in, and backed into it square and turning. The
+    /// fence stops the trolley's wheels at its line, as it stops the tractor, and nothing rides up onto it.
+    /// </summary>
+    [Theory]
+    [InlineData("nose first at a slant", 511f, -15f, null, false)]
+    [InlineData("along it, turning away", 509f, 0f, Key.D, false)]
+    [InlineData("backed into it", 515f, 90f, null, true)]
+    [InlineData("backed into it, turning", 515f, 90f, Key.A, true)]
+    public void TheFieldFenceStopsTheTrolleysWheelsAndNothingRidesOntoIt(string how, float x, float yaw, Key? steer, bool reverse)
+    {
+        using var run = new LevelSceneRun(13).Briefed();
+        var machine = run.Game.TractorTroly!;
+        // Beside the field's west fence, which runs along z at x = 507.
+        const float fence = 507f;
+        machine.Transform.SetPositionAndRotation(new Vector3(x, MapPlaces.MachineY, 210f), Rotations.Euler(0f, yaw, 0f));
+        run.Run.Step(10);
+        if (reverse)
+        {
+            run.Rt.Input.Press(Key.R);
+            run.Run.Step();
+            run.Rt.Input.Release(Key.R);
+            run.Run.Run(1f);
+        }
+        var wheels = new[] { "TrolleyWheelLeft", "TrolleyWheelRight" }.Select(n => LevelMachines.FindDeep(machine.Transform, n)!).ToArray();
+        float highest = 0f, farthest = float.MaxValue;
+        run.Rt.Input.Press(Key.W);
+        if (steer is { } key)
+            run.Rt.Input.Press(key);
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            run.Run.Step();
+            highest = MathF.Max(highest, machine.Transform.Position.Y);
+            foreach (var wheel in wheels)
+                farthest = MathF.Min(farthest, DrawnBounds(wheel).Min.X);
+        }
+        float tilt = MathF.Acos(Math.Clamp(Vector3.Dot(machine.Transform.Up, Vector3.UnitY), -1f, 1f)) * Rotations.Rad2Deg;
+        Assert.True(highest < 0.4f && tilt < 10f, $"{how}: the machine rose to {highest:0.00} m, tilted {tilt:0} degrees");
+        Assert.True(farthest > fence, $"{how}: a trolley wheel reached {fence - farthest:0.00} m past the fence's line");
+    }
+
+    /// <summary>
     /// Level 12: the harvester's auger, swung out over the trolley, pours into the middle of the bed
     /// and passes over the tractor's cab, clear of it, as the two machines stand to unload.
     /// </summary>
