@@ -81,7 +81,7 @@ public class DrawnSolidsTests
     {
         using var run = new LevelSceneRun(level, rice);
         var faults = new List<string>();
-        foreach (var solid in StaticSolids(run))
+        foreach (var solid in Solids(run, withMachines: true))
         {
             var drawn = DrawnBox(solid);
             if (drawn == null)
@@ -227,7 +227,10 @@ public class DrawnSolidsTests
     }
 
     /// <summary>The solids that stand still and are on in the level: everything but the machines, the ground and the world's rim.</summary>
-    private static List<BoxCollider> StaticSolids(LevelSceneRun run)
+    private static List<BoxCollider> StaticSolids(LevelSceneRun run) => Solids(run, withMachines: false);
+
+    /// <summary>The solids that are on in the level but the ground and the world's rim, the machines' bodies among them or not.</summary>
+    private static List<BoxCollider> Solids(LevelSceneRun run, bool withMachines)
     {
         var solids = new List<BoxCollider>();
         run.Rt.Scenes.ActiveScene.ForEach(o =>
@@ -236,7 +239,7 @@ public class DrawnSolidsTests
             if (o.Name is "Ground" or "WorldRim")
                 return;
             solids.AddRange(o.GetComponents<BoxCollider>()
-                .Where(b => !b.IsTrigger && b.IsActiveAndEnabled && b.GetComponentInParent<RigidBody>() == null));
+                .Where(b => !b.IsTrigger && b.IsActiveAndEnabled && (withMachines || b.GetComponentInParent<RigidBody>() == null)));
         });
         Assert.NotEmpty(solids);
         return solids;
