@@ -235,7 +235,7 @@ public class DrawnSolidsTests
         var solids = new List<BoxCollider>();
         run.Rt.Scenes.ActiveScene.ForEach(o =>
         {
-            // The rim walls stand over the edge hills, out of reach of every way; the ground is the flat slab.
+            // The ground is the flat slab; the rim's walls stand at the foot of the edge hills, far from every way.
             if (o.Name is "Ground" or "WorldRim")
                 return;
             solids.AddRange(o.GetComponents<BoxCollider>()
