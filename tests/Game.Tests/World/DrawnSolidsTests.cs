@@ -9,8 +9,8 @@ namespace FarmSeason.Game.Tests.World;
 
 /// <summary>
 /// What stops a machine is what the player sees: on the real level scene of every level and crop,
-/// each static solid lies inside its object's drawn parts, and the ways the roads take from a
-/// level's start to its goals are open a clumsy driver's width.
+/// each solid lies inside its object's drawn parts, the roads, lanes and ways from a level's start
+/// to its goals are open a clumsy driver's width, and a fence stops all of a trolley.
 /// </summary>
 public class DrawnSolidsTests
 {
@@ -95,7 +95,8 @@ public class DrawnSolidsTests
                 new Vector3(frame.M31, frame.M32, frame.M33).Length());
             var low = (min - (solid.Center - solid.Size / 2f)) * scale;
             var high = (solid.Center + solid.Size / 2f - max) * scale;
-            float over = MathF.Max(Vector3.Max(low, high).X, MathF.Max(Vector3.Max(low, high).Y, Vector3.Max(low, high).Z));
+            var worst = Vector3.Max(low, high);
+            float over = MathF.Max(worst.X, MathF.Max(worst.Y, worst.Z));
             if (over > Tolerance + 0.001f)
                 faults.Add($"{Path(solid)}: reaches {over:0.00} m past what is drawn (below {low}, above {high})");
             // A kerb, an edge or a threshold a machine meets is a step it climbs or a wall it sees; nothing between.
