@@ -9,8 +9,9 @@ public sealed partial class VehicleController
     // The engine's pull fades over the last few km/h below the top speed, so the machine settles on it.
     private const float TopSpeedBandKmh = 3f;
 
-    // The second stage of the steering easing; the first is the linear travel of the wheel.
-    private const float SteerSmoothing = 30f;
+    // The second stage of the steering easing, at a standstill and at top speed; the first is the
+    // linear travel of the wheel. Quick when manoeuvring, calm at speed.
+    private const float SteerSmoothing = 30f, SteerSmoothingAtTopSpeed = 10f;
 
     private void Drive(DriveCommand command, float dt)
     {
@@ -77,9 +78,10 @@ public sealed partial class VehicleController
     private void UpdateSteering(float wanted, float dt)
     {
         wanted = float.IsFinite(wanted) ? Math.Clamp(wanted, -1f, 1f) : 0f;
-        float seconds = MathUtil.Lerp(handling.SteerSeconds, handling.SteerSecondsAtTopSpeed, SpeedShare());
+        float share = SpeedShare();
+        float seconds = MathUtil.Lerp(handling.SteerSeconds, handling.SteerSecondsAtTopSpeed, share);
         steerRamp = MathUtil.MoveTowards(steerRamp, wanted, dt / MathF.Max(0.01f, seconds));
-        steer += (steerRamp - steer) * (1f - MathF.Exp(-SteerSmoothing * dt));
+        steer += (steerRamp - steer) * (1f - MathF.Exp(-MathUtil.Lerp(SteerSmoothing, SteerSmoothingAtTopSpeed, share) * dt));
     }
 
     private void ApplyWheels(float motor, float brake, float steerDegrees)

@@ -98,8 +98,9 @@ public sealed record VehicleSpec
         MaxReverseKmh = 8f,
         FrontWheelDrive = true,
         RearWheelDrive = false,
-        // A long wheelbase: a wide lock keeps its turning circle to a headland's width.
+        // A long wheelbase: a wide lock, quickly reached, keeps its turning circle to a headland's width.
         MaxSteerAngle = 42f,
+        SteerSeconds = 0.17f,
         SteerAngleAtTopSpeed = 10f,
         AntiRoll = 60000f,
     };

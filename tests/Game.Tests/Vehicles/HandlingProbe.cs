@@ -64,6 +64,15 @@ internal sealed class HandlingProbe : IDisposable
         return t;
     }
 
+    /// <summary>Moves the gear lever to reverse with R and waits until the gear is in.</summary>
+    public void Reverse()
+    {
+        Rig.Key(Key.R, true);
+        Step();
+        Rig.Key(Key.R, false);
+        Assert.True(Rig.RunUntil(() => Vehicle.IsReverse, 3f), "the reverse gear never engaged");
+    }
+
     /// <summary>Holds the throttle on and off to keep the machine near a speed, for a number of frames.</summary>
     public void Cruise(float kmh, int frames, Action? eachFrame = null)
     {
