@@ -97,9 +97,10 @@ public static partial class LevelUi
     /// <summary>How to get going again, over the dashboard while the machine is stuck with the throttle held.</summary>
     private static void StuckHint(Transform drv)
     {
-        var size = new Vector2(620, 84);
-        var card = UiKit.Card(drv, "StuckHint", Vector2.Zero, size, Palette.Card with { A = 0.9f });
-        UiKit.Place(card, new Vector2(0, 180), size, UiKit.BottomCentre);
+        var size = new Vector2(620, 76);
+        var card = UiKit.Card(drv, "StuckHint", Vector2.Zero, size, Palette.Card with { A = 0.88f });
+        // Just over the speedometer, between the steering arrows and the pedals.
+        UiKit.Place(card, new Vector2(0, 226), size, UiKit.BottomCentre);
         UiKit.Label(card.Transform, "卡住了？按 R 换倒挡再踩油门倒出来，\n或按 T 回到路上。", 24, Vector2.Zero, size - new Vector2(20, 0), Palette.Title,
             name: "Text").Localized("hud.stuck");
         drv.GameObject.AddComponent<Vehicles.StuckHint>().hint = card.GameObject;
