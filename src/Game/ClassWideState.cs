@@ -46,5 +46,6 @@ public static class ClassWideState
         RewardController.Instance = null;
         MapCanvasController.Forget();
         LocalizationManager.Forget();
+        Audio.SoundMixer.Forget();
     }
 }

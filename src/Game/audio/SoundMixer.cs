@@ -20,6 +20,9 @@ public sealed class SoundMixer : Component
 
     private static SoundMixer? instance;
 
+    /// <summary>Forgets the mixer, as a new run of the game would: the next run's receiver makes its own.</summary>
+    internal static void Forget() => instance = null;
+
     /// <summary>The mixer of the game running on this thread, made with the first scene's host receiver; none for a runtime that has none.</summary>
     public static SoundMixer? Instance
     {
