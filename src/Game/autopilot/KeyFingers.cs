@@ -22,6 +22,9 @@ public sealed class KeyFingers
 
     public bool Holds(Key key) => held[(int)key];
 
+    /// <summary>Every key the fingers have pressed in this game.</summary>
+    public IEnumerable<Key> Used => Enumerable.Range(1, KeyCount - 1).Where(k => touched[k]).Select(k => (Key)k);
+
     public void Hold(Key key, bool down)
     {
         if (key == Key.None)

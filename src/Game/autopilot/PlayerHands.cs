@@ -25,6 +25,13 @@ public abstract class PlayerHands
     /// <summary>The bearing to a point as the player judges it, from the true one (degrees, positive to the right).</summary>
     public virtual float Judge(float bearing) => bearing;
 
+    /// <summary>
+    /// Whether the player counts a point of its way as reached, <paramref name="distance"/> metres
+    /// off and <paramref name="bearing"/> degrees off its heading; <paramref name="last"/> for the
+    /// point where the drive ends.
+    /// </summary>
+    public virtual bool Passed(float distance, float bearing, float radius, bool last) => distance <= radius;
+
     /// <summary>Holds or lets go of the four driving controls.</summary>
     public abstract void Set(Hands hands);
 

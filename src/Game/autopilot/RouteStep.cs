@@ -81,14 +81,15 @@ internal sealed class DriveStep(Vector3[] points, float kmh, float radius, bool 
             return true;
         drove |= controls;
         var position = machine.Transform.Position;
-        while (next < points.Length && Steering.GroundDistance(position, points[next]) <= radius)
+        var facing = reverse ? -machine.Transform.Forward : machine.Transform.Forward;
+        while (next < points.Length && pilot.Player.Passed(Steering.GroundDistance(position, points[next]),
+                   Steering.BearingError(position, facing, points[next]), radius, last: next == points.Length - 1))
             next++;
         if (next >= points.Length)
         {
             pilot.Set(arrived != null ? Steering.Stop(machine.SpeedKmh) : Hands.None);
             return arrived == null;
         }
-        var facing = reverse ? -machine.Transform.Forward : machine.Transform.Forward;
         float error = Steering.BearingError(position, facing, points[next]);
         // Slow down for the last point so the machine stops near it rather than past it.
         float remaining = Steering.GroundDistance(position, points[next]);
