@@ -55,6 +55,9 @@ public sealed class KeyHands(int seed) : PlayerHands
 
     public int Resets { get; private set; }
 
+    /// <summary>Where the player found itself stuck: the machine's place and heading, for a watcher's messages.</summary>
+    public List<(Vector3 Position, Vector3 Forward)> StuckPlaces { get; } = new();
+
     public override float LookEvery => LookSeconds;
 
     /// <summary>With full lock or nothing, a few degrees more are let go than by the autopilot.</summary>
@@ -110,6 +113,7 @@ public sealed class KeyHands(int seed) : PlayerHands
                 if (stuckFor < StuckSeconds)
                     return;
                 stuckFor = 0f;
+                StuckPlaces.Add((position, machine.Transform.Forward));
                 tries = Vector3.Distance(position, stuckAt) < 3f ? tries + 1 : 1;
                 stuckAt = position;
                 HoldDriving(false, false, false);
@@ -177,7 +181,7 @@ public sealed class KeyHands(int seed) : PlayerHands
 
     /// <summary>A point is passed once it is beside or behind the machine and close by.</summary>
     public override bool Passed(float distance, float bearing, float radius, bool last) =>
-        distance <= radius || (MathF.Abs(bearing) > 90f && distance <= radius + (last ? 2f : 4f));
+        distance <= radius || (MathF.Abs(bearing) > 90f && distance <= radius + 2f);
 
     public override float Judge(float bearing) => bearing + aimError;
 

@@ -70,10 +70,70 @@ public class KeyboardPlaythroughTests(ITestOutputHelper output)
 
         output.WriteLine($"level {level} {crop}: autopilot {autopilot:0.0} s, keyboard {(run.CompletedAt is { } t ? $"{t:0.0} s" : "not finished")}, " +
                          $"backed off {keys.BackedOff} times, pressed T {keys.Resets} times, keys used: {string.Join(" ", KeyFingers.Of(run.Level.Rt).Used)}");
+        foreach (var (at, forward) in keys.StuckPlaces)
+            output.WriteLine($"  stuck at {at} facing {forward}: {InTheWay(at, forward, run.Pilot.Machine)}");
         Assert.True(run.FailedAt == null, $"level {level} {crop}: the failure panel came at {run.FailedAt:0.0} s\n{run.Story()}");
         Assert.True(run.CompletedAt != null, $"level {level} {crop}: no completion within {autopilot * Allowance:0} s (the autopilot's {autopilot:0.0} s)\n{run.Story()}");
         Assert.True(run.Level.Rt.Log.Errors.Count == 0, run.Story());
         Assert.All(KeyFingers.Of(run.Level.Rt).Used, key => Assert.Contains(key, Keys));
+    }
+
+    /// <summary>Along a road level the keys change only at the player's looks, five a second, and its misjudgement of the way stays within ten degrees.</summary>
+    [Fact]
+    public void TheKeyboardPlayerDecidesFiveTimesASecondAndMisjudgesByTenDegreesAtMost()
+    {
+        var keys = new KeyHands(Pilot.Seed(3, false));
+        using var run = new AutopilotRun(3, rice: false, hands: keys);
+        var fingers = KeyFingers.Of(run.Level.Rt);
+        int last = 0, changes = 0;
+        float lastChange = float.NegativeInfinity, shortest = float.PositiveInfinity, worstAim = 0f, t = 0f;
+        var errors = new HashSet<float>();
+
+        run.Play(60f, () =>
+        {
+            t += Scenes.GameRun.Frame;
+            int held = Keys.Select((k, i) => fingers.Holds(k) ? 1 << i : 0).Sum();
+            if (held != last)
+            {
+                shortest = MathF.Min(shortest, t - lastChange);
+                (last, lastChange) = (held, t);
+                changes++;
+            }
+            worstAim = MathF.Max(worstAim, MathF.Abs(keys.AimError));
+            errors.Add(keys.AimError);
+        });
+
+        Assert.True(run.CompletedAt != null, run.Story());
+        Assert.True(changes > 10, $"the keys changed only {changes} times");
+        Assert.True(shortest >= KeyHands.LookSeconds - 0.01f, $"two changes of the keys came {shortest:0.000} s apart");
+        Assert.InRange(worstAim, 1f, KeyHands.MaxAimError);
+        Assert.True(errors.Count > 3, "the misjudgement should change as the player goes");
+    }
+
+    /// <summary>What solid things lie round a machine stuck at a place, for the messages: the first hit of rays fanned out ahead of it and behind.</summary>
+    private static string InTheWay(System.Numerics.Vector3 at, System.Numerics.Vector3 forward, Game.Vehicles.VehicleController? machine)
+    {
+        var hits = new SortedSet<string>();
+        foreach (float height in new[] { 0.15f, 0.4f, 1f })
+        {
+            foreach (float angle in new[] { -150f, -120f, -90f, -60f, -30f, 0f, 30f, 60f, 90f, 120f, 150f, 180f })
+            {
+                var dir = System.Numerics.Vector3.Transform(forward with { Y = 0f }, System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, angle * MathF.PI / 180f));
+                var origin = at with { Y = at.Y + height };
+                // From the middle outwards, past the machine's own colliders.
+                for (float from = 0f; from < 8f; from += 0.5f)
+                {
+                    if (!Engine.Physics.Raycast(origin + dir * from, dir, 0.5f, out var hit))
+                        continue;
+                    var obj = hit.Collider.GameObject;
+                    if (machine != null && (obj.Transform.IsChildOf(machine.Transform) || obj.Transform.Root == machine.Transform.Root || obj.CompareTag("Player")))
+                        continue;
+                    hits.Add($"{obj.Name} at {angle:0} deg, {from + hit.Distance:0.0} m, {height} m up");
+                    break;
+                }
+            }
+        }
+        return hits.Count == 0 ? "nothing solid within 8 m" : string.Join("; ", hits);
     }
 
     /// <summary>Game seconds the autopilot takes to the completion panel of the level.</summary>
