@@ -15,14 +15,17 @@ public class KeyboardPlaythroughTests(ITestOutputHelper output)
     public const float Allowance = 1.5f;
 
     /// <summary>
-    /// Why the harvest is not yet a keyboard player's: the route cuts the crop pass by pass with
-    /// exact quarter turns and reversing along the short headland; steered by full lock at five
-    /// looks a second the harvester leaves patches standing between its passes (some ten of them),
-    /// and nothing on screen shows which lane is next or what is left, so its last pass ends
-    /// against the north headland's fence with the field not bare.
+    /// Why the harvest is not yet a keyboard player's. The passes lie one header's cut apart, so a
+    /// harvester a metre or so off its pass leaves a strip standing: steered by full lock at five
+    /// looks a second, misjudging its pass's end by up to ten degrees at 17 km/h, it drifts that
+    /// far (in the wheat run nine patches stay standing at x 540.7, z 197 to 223, beside the pass at
+    /// x 541.7). Nothing on screen shows the lane to cut next or what is left, and the route's last
+    /// pass drives on north until the field is bare: into the north headland's fence (z 252), where
+    /// backing off and T do not help.
     /// </summary>
-    private const string Harvest = "harvest layout: lanes wider than what a clumsily steered header cuts leave patches standing, " +
-                                   "no lane-to-cut-next or share cut on screen, the route's last pass ends against the north fence";
+    private const string Harvest = "harvest layout: passes one header's cut apart, so a 1-1.5 m drift off a pass leaves a strip standing " +
+                                   "(9 patches at x 540.7, z 197-223 in wheat); no lane-to-cut-next or share cut on screen; " +
+                                   "the route's last pass then drives on into the north headland's fence (z 252)";
 
     /// <summary>The keys a keyboard player needs: driving, gear, reset, confirm, the implement columns, and the dung-clearing button's.</summary>
     private static readonly Engine.Key[] Keys =
