@@ -49,6 +49,7 @@ public sealed class Pilot : Component
 
     public Gameplay? Game { get; private set; }
 
+    /// <summary>The hands playing: the ones set, or else fingers on the screen, or the keys under <see cref="PlayByKeys"/>.</summary>
     public PlayerHands Player => player ??= PlayByKeys ? new KeyHands(Seed(ManuController.count, ManuController.rice)) : new TouchHands();
 
     /// <summary>The seed of a keyboard player's misjudgements in a level and crop, the same on every run.</summary>
@@ -101,7 +102,7 @@ public sealed class Pilot : Component
         {
             step.End(this);
             Player.LetGo();
-            Failure = $"step {index + 1} of {route.Name} ({step}) did not finish within {step.Timeout:0.#} s";
+            Failure = $"step {index + 1} of {route.Name} ({step}) did not finish within {step.Timeout * Player.Patience:0.#} s";
             Log.Info($"Autopilot: gave up: {Failure}.");
         }
     }
@@ -121,8 +122,8 @@ public sealed class Pilot : Component
     {
         if (!continueToNextLevel || nextTapped)
             return;
-        elapsed += Time.UnscaledDeltaTime;
         // Time nearly stands still under the completion panel; the watcher gets two real seconds to see it.
+        elapsed += Time.UnscaledDeltaTime;
         sinceLook += Time.UnscaledDeltaTime;
         if (sinceLook < Player.LookEvery - 1e-4f)
             return;
