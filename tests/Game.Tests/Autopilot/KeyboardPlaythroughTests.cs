@@ -113,6 +113,23 @@ public class KeyboardPlaythroughTests(ITestOutputHelper output)
         Assert.True(errors.Count > 3, "the misjudgement should change as the player goes");
     }
 
+    /// <summary>
+    /// The gear key changes the gear either way, so a route's "R" twice over must leave the lever in
+    /// R: the keyboard player reads the lever's letter and presses the key only when it shows the other.
+    /// </summary>
+    [Fact]
+    public void AskedForAGearTheKeyboardPlayerPressesROnlyWhenTheLeverShowsTheOther()
+    {
+        var route = new Route("into reverse, and again").Briefing().Wait(1f).Tap("R").Wait(2f).Tap("R").Wait(2f);
+        using var run = new AutopilotRun(1, rice: false, route, hands: new KeyHands(1));
+
+        run.Play(40f);
+
+        Assert.True(run.Pilot.Finished, run.Story());
+        Assert.True(run.Pilot.Machine!.IsReverse, "the tractor should be in reverse");
+        Assert.Contains(GameActions.Gear.Key, KeyFingers.Of(run.Level.Rt).Used);
+    }
+
     /// <summary>What solid things lie round a machine stuck at a place, for the messages: the first hit of rays fanned out ahead of it and behind.</summary>
     private static string InTheWay(System.Numerics.Vector3 at, System.Numerics.Vector3 forward, Game.Vehicles.VehicleController? machine)
     {
