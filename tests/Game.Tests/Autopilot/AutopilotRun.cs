@@ -16,12 +16,16 @@ internal sealed class AutopilotRun : IDisposable
 
     public float? CompletedAt { get; private set; }
 
-    public AutopilotRun(int level, bool rice, Route? route = null, string? control = null)
+    /// <summary>Where the machine was every five game seconds, and what the pilot was doing, for the messages.</summary>
+    public List<string> Trail { get; } = new();
+
+    public AutopilotRun(int level, bool rice, Route? route = null, string? control = null, PlayerHands? hands = null)
     {
         Level = new LevelSceneRun(level, rice, control);
         var pilot = new GameObject("Autopilot");
         Pilot = pilot.AddComponent<Pilot>();
         Pilot.route = route;
+        Pilot.player = hands;
     }
 
     public Gameplay Game => Level.Game;
@@ -30,11 +34,17 @@ internal sealed class AutopilotRun : IDisposable
     public float Play(float budgetSeconds, Action? eachFrame = null)
     {
         float t = 0f;
+        var keys = KeyFingers.Of(Level.Rt);
         while (t < budgetSeconds && !Pilot.Finished && Pilot.Failure == null)
         {
+            // The keys a keyboard player holds go in before the frame, as a keyboard's do.
+            keys.Feed(Level.Rt.Input);
             Level.Run.Step();
             eachFrame?.Invoke();
             t += Scenes.GameRun.Frame;
+            if (Level.Rt.TimeState.FrameCount % 300 == 0 && Pilot.Machine is { } m)
+                Trail.Add(FormattableString.Invariant(
+                    $"{t:0}s ({m.Transform.Position.X:0.0}, {m.Transform.Position.Z:0.0}) heading {MathF.Atan2(m.Transform.Forward.X, m.Transform.Forward.Z) * 180f / MathF.PI:0} {m.SpeedKmh:0.0} km/h, {Pilot.Doing}"));
             if (FailedAt == null && Game.Failed?.ActiveInHierarchy == true)
                 FailedAt = t;
             if (CompletedAt == null && Game.Completed?.ActiveInHierarchy == true)
@@ -47,7 +57,7 @@ internal sealed class AutopilotRun : IDisposable
     public string Story()
     {
         var log = Level.Rt.Log;
-        return $"pilot: {Pilot.Failure ?? (Pilot.Finished ? "finished" : "still playing")}; machine at {Pilot.Machine?.Transform.Position}\n" +
+        return $"trail:\n  {string.Join("\n  ", Trail)}\npilot: {Pilot.Failure ?? (Pilot.Finished ? "finished" : $"still playing {Pilot.Doing}")}; machine at {Pilot.Machine?.Transform.Position}, {Pilot.Machine?.SpeedKmh:0.0} km/h\n" +
                $"errors:\n  {string.Join("\n  ", log.Errors)}\nlast log lines:\n  {string.Join("\n  ", log.Lines.TakeLast(25))}";
     }
 
