@@ -186,6 +186,9 @@ public class FieldLevelTests(ITestOutputHelper output)
             .Tap("SprayOn")
             .DriveOnUntil("the warning", FieldRoute.Showing("Warning2"), FieldRoute.PassKmh, FieldRoute.PassTimeout);
         using var run = new AutopilotRun(10, rice: false, route, control);
+        // In tilt mode the mouse across the window leans the machine: the player's rests in the
+        // middle, level, until the test leans with the key.
+        run.Level.Rt.Input.PointerPosition = run.Level.Rt.Input.ScreenSize / 2f;
         float minX = float.MaxValue, maxX = float.MinValue;
         bool parked = false;
 
