@@ -39,6 +39,7 @@ public sealed class GoalLine : Component
     private FrontLoader? loader;
     private Stopint3? arrival;
     private GameObject? arrivedCard, turningCard, shopExit;
+    private Label? turningWords;
     private Seed? shop;
     private int turningFrom = 1;
     private bool wasTurning;
@@ -58,6 +59,13 @@ public sealed class GoalLine : Component
         shopExit = root?.Transform.Find("Tasks/ShopExit")?.GameObject;
         arrivedCard = GameObject.Find("FieldArrived", includeInactive: true);
         turningCard = GameObject.Find("FieldTurning", includeInactive: true);
+        // The turn's card says which pass it leads into, as the line does: the line writes it.
+        turningWords = turningCard?.GetComponentInChildren<Label>(includeInactive: true);
+        if (turningWords?.GetComponent<LocalizationText>() is { } bound)
+        {
+            bound.Enabled = false;
+            turningWords.Text = Texts.Get(bound.key, turningWords.Text);
+        }
         if (level == 9 && GetComponent<RectTransform>() is { } rect)
         {
             rect.SetAnchors(rainAnchor, rainAnchor);
@@ -78,9 +86,12 @@ public sealed class GoalLine : Component
         (Current, CurrentProgress, shownLanguage) = (goal, shown, language);
         if (!changed)
             return;
+        var words = Text(goal);
+        if (s.Turning && turningWords != null)
+            turningWords.Text = words;
         if (line != null)
         {
-            line.Text = Text(goal);
+            line.Text = words;
             // With a progress the line keeps clear of it, still centred in what is left.
             if (line.GetComponent<RectTransform>() is { } rect)
             {

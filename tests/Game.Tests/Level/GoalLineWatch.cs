@@ -90,6 +90,9 @@ internal sealed class GoalLineWatch
             iconMissingFrames = 0;
         }
 
+        if (key == "goal.fieldTurning" && GameObject.Find("FieldTurning")?.GetComponentInChildren<Label>()?.Text != text.Text)
+            Fault("the turn's card does not say the pass it leads into");
+
         bool counted = level is 4 or 7 or 8 or 10 ? key != "goal.fieldArrive" : key is "goal.harvest" or "goal.cropLoading" or "goal.trolleyFilling";
         if (counted && (progress is not { GameObject.ActiveInHierarchy: true } || !progress.Text.Any(char.IsDigit)))
             Fault($"no count of the work done at '{key}'");
