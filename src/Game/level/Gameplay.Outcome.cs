@@ -39,7 +39,7 @@ public sealed partial class Gameplay
     {
         if (FailReason != null)
         {
-            FailReason.key = failReason ?? FailReasons.For(ManuController.count, Spray.check, Planter.check, checkBackPlug);
+            FailReason.key = failReason.Length > 0 ? failReason : FailReasons.For(ManuController.count, Spray.check, Planter.check, checkBackPlug);
             FailReason.Refresh();
         }
         Off(Warnings);

@@ -26,8 +26,8 @@ public sealed partial class Gameplay : Component
     public static bool cleancheck;
     public static bool wheatcheck;
 
-    /// <summary>Why the level fails, as a key of the language file, for a rule that knows better than the failure panel can tell.</summary>
-    public static string? failReason;
+    /// <summary>Why the level fails, as a key of the language file, for a rule that knows better than the failure panel can tell; empty for none.</summary>
+    public static string failReason = "";
 
     // Level content roots.
     public GameObject? Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10, Level11, Level12, Level13;
@@ -75,7 +75,7 @@ public sealed partial class Gameplay : Component
         Time.TimeScale = 1f;
         checkfrontPlug = checkBackPlug = CompleteCheck = FrontLoadercheck = Trollyfill = false;
         Failcheck = Nextcheck = cleancheck = wheatcheck = false;
-        failReason = null;
+        failReason = "";
         // The drill's and the sprayer's switches are class-wide too, and their machines start only in their own
         // levels: left on in one level they would fail the field's warning areas in the next.
         Planter.check = Spray.check = false;
