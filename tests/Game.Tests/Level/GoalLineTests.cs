@@ -174,3 +174,24 @@ public class GoalLineTests
         Assert.Equal("Stop the drill now: press Stop (J)", GameObject.Find("GoalLine")!.GetComponent<Label>()!.Text);
     }
 }
+
+/// <summary>The failure panel's reason in the level flow: the rule's own when it names one, else the implement at work.</summary>
+public class FailReasonTests
+{
+    [Theory]
+    [InlineData("", 4, "fail.spread")]
+    [InlineData("fail.drill", 4, "fail.drill")]
+    public void TheFailurePanelTakesTheReasonOfTheRuleThatFailed(string ruleReason, int level, string shown)
+    {
+        using var f = new LevelFixture(level);
+        f.Game.FailReason = new GameObject("FailReason").AddComponent<LocalizationText>();
+        Gameplay.checkBackPlug = true;
+        Gameplay.failReason = ruleReason;
+        Gameplay.Failcheck = true;
+
+        f.Rt.Step(LevelFixture.Frame);
+
+        Assert.True(f.Active("Failed"));
+        Assert.Equal(shown, f.Game.FailReason.key);
+    }
+}
