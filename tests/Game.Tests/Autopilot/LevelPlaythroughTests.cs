@@ -1,6 +1,7 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
 using FarmSeason.Game.Autopilot.Routes;
+using FarmSeason.Game.Tests.Level;
 
 namespace FarmSeason.Game.Tests.Autopilot;
 
@@ -34,13 +35,18 @@ public class LevelPlaythroughTests
     {
         Assert.True(LevelRoutes.For(level, rice) != null, $"level {level} has no route: a level no one has played to its end");
         using var run = new AutopilotRun(level, rice);
+        var goal = new GoalLineWatch(run.Game, level);
 
-        float played = run.Play(Budget[level]);
+        float played = run.Play(Budget[level], goal.Check);
 
         Assert.True(run.Pilot.Finished, $"level {level} {(rice ? "rice" : "wheat")} after {played:0} s: {run.Story()}");
         Assert.NotNull(run.CompletedAt);
         Assert.True(run.FailedAt == null, $"the failure panel came at {run.FailedAt:0.0} s\n{run.Story()}");
         Assert.True(run.Level.Rt.Log.Errors.Count == 0, run.Story());
+        // Every frame after the briefing said what to do, and the line went through the level's steps.
+        Assert.True(goal.Faults.Count == 0, string.Join("\n", goal.Faults));
+        var steps = GoalLineWatch.Steps(level);
+        Assert.True(steps.SequenceEqual(goal.Seen.Where(steps.Contains)), $"goal steps seen: {string.Join(", ", goal.Seen)}");
         if (level < 13)
         {
             string key = "g" + (level + 1);
