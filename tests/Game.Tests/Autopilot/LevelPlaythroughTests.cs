@@ -50,13 +50,16 @@ public class LevelPlaythroughTests
         }
     }
 
-    /// <summary>A player who spreads on past the end of the first pass, over the warning area, is stopped by the failure panel.</summary>
+    /// <summary>A player who spreads on into the warning area at the end of the first pass and backs out of it onto the field still spreading is stopped by the failure panel.</summary>
     [Fact]
     public void AMachineTakenOutOverTheWarningAreaStillAtWorkFailsTheLevel()
     {
-        var route = FieldRoute.Arrive(new Route("level 4 spreading on past the field's end").Briefing())
+        var route = FieldRoute.Arrive(new Route("level 4 spreading on over the field's end").Briefing())
             .Tap("SpreadOn")
-            .DriveOnUntil("the failure panel", FieldRoute.Showing("Failed"), FieldRoute.PassKmh, FieldRoute.PassTimeout + 10f);
+            .DriveOnUntil("the warning", FieldRoute.Showing("Warning1"), 8f, FieldRoute.PassTimeout + 20f)
+            .Stop()
+            .Tap("R")
+            .DriveOnUntil("the failure panel", FieldRoute.Showing("Failed"), 5f, 20f);
         using var run = new AutopilotRun(4, rice: false, route);
 
         run.Play(Budget[4]);
