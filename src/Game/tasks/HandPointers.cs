@@ -32,6 +32,9 @@ public sealed class HandPointers : Component
         onSince.Add(0);
     }
 
+    /// <summary>The hands of this keeper on screen now.</summary>
+    public IEnumerable<GameObject> ShownHands => hands.Where(h => !h.Hand.IsDestroyed && Shown(h.Hand)).Select(h => h.Hand);
+
     /// <summary>Whether the hand is on screen: switched on and the one drawn.</summary>
     public static bool Shown(GameObject hand) =>
         hand.ActiveInHierarchy && hand.GetComponentsInChildren<Graphic>().Any(g => g.Enabled);

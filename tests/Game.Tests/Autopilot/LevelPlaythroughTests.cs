@@ -41,6 +41,9 @@ public class LevelPlaythroughTests
         Assert.NotNull(run.CompletedAt);
         Assert.True(run.FailedAt == null, $"the failure panel came at {run.FailedAt:0.0} s\n{run.Story()}");
         Assert.True(run.Level.Rt.Log.Errors.Count == 0, run.Story());
+        // One hand at a time on the control of the next step, and none over the outcome panels.
+        Assert.True(run.MostHandsAtOnce <= 1, $"{run.MostHandsAtOnce} hand pointers on screen at once");
+        Assert.Null(run.HandUnderPanel);
         if (level < 13)
         {
             string key = "g" + (level + 1);
