@@ -21,8 +21,6 @@ public abstract class TrolleyDocking : Component
     // Not private to this base: it is each docking row's own count, and reads as a member of its type.
     protected int Counter = 1;
 
-    private static readonly List<TrolleyDocking> Live = new();
-
     // The machine in the docking's hands: held still from its arrival until it is set down, and the
     // docking's to move until it is handed back in the next pass.
     private GameObject? inHand;
@@ -32,16 +30,20 @@ public abstract class TrolleyDocking : Component
     /// Whether a docking has this machine in hand. Its set-down carries the machine out of the
     /// warning area it stopped in, and that is the game's move, not the player driving off the field.
     /// </summary>
-    public static bool Holds(GameObject machine) => Live.Exists(d => d.inHand == machine && d.IsActiveAndEnabled);
+    public static bool Holds(GameObject machine) => machine.GetComponent<InDocking>()?.By is { IsActiveAndEnabled: true } d && d.inHand == machine;
 
     protected override void Start() => Counter = 1;
 
-    protected override void OnEnabled() => Live.Add(this);
+    protected override void OnDisabled() => Hand(null);
 
-    protected override void OnDisabled()
+    /// <summary>Takes the machine in hand, or with null hands it back.</summary>
+    private void Hand(GameObject? machine)
     {
-        Live.Remove(this);
-        (inHand, holdingStill) = (null, false);
+        if (inHand?.GetComponent<InDocking>() is { } was && was.By == this)
+            was.By = null;
+        (inHand, holdingStill) = (machine, machine != null);
+        if (machine != null)
+            (machine.GetComponent<InDocking>() ?? machine.AddComponent<InDocking>()).By = this;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -70,7 +72,7 @@ public abstract class TrolleyDocking : Component
 
     public IEnumerator Wait()
     {
-        (inHand, holdingStill) = (Troly, true);
+        Hand(Troly);
         Panel?.SetActive(true);
         yield return Engine.Wait.Seconds(PanelSeconds);
         Panel?.SetActive(false);
@@ -80,7 +82,7 @@ public abstract class TrolleyDocking : Component
         holdingStill = false;
         yield return Engine.Wait.Seconds(PointerDelaySeconds);
         Panel?.SetActive(false);
-        inHand = null;
+        Hand(null);
         // The start control is the next step only for a machine that still stands; one whose
         // implement is still at work goes on into the pass.
         if (StillStanding(Troly))
@@ -101,4 +103,10 @@ public abstract class TrolleyDocking : Component
     /// <summary>The slot of a row for the counts 2, 3 and 4; the rows list their slots 8 units apart along x.</summary>
     protected static Vector3? InRow(IReadOnlyList<Vector3> row, int counter) =>
         counter >= 2 && counter - 2 < row.Count ? row[counter - 2] : null;
+}
+
+/// <summary>On a machine a docking has in hand: which docking.</summary>
+public sealed class InDocking : Component
+{
+    public TrolleyDocking? By;
 }
