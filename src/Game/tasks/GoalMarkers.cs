@@ -51,7 +51,8 @@ public sealed class GoalMarkers : Component
         var screen = rt.Input.ScreenSize;
         var camera = Camera.Active();
         int used = 0;
-        if (camera != null && screen.X > 0f && screen.Y > 0f)
+        // The panels are gathered only while an arrow is up: most of a level goes without one.
+        if (camera != null && screen.X > 0f && screen.Y > 0f && arrows.Any(a => !a.GameObject.IsDestroyed && a.GameObject.ActiveInHierarchy))
         {
             UiDrawList.Build(rt, screen, drawn);
             var covers = drawn.Where(d => d.Canvas.SortOrder > SortOrder && d.Graphic.Color.A > 0.05f).Select(d => Bounds(d.Quad)).ToList();
