@@ -1,6 +1,7 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
 using FarmSeason.Game.Level;
+using FarmSeason.Game.Tasks;
 using FarmSeason.Game.Tests.LevelScene;
 
 namespace FarmSeason.Game.Tests.Autopilot;
@@ -18,6 +19,11 @@ internal sealed class AutopilotRun : IDisposable
 
     /// <summary>Where the machine was every five game seconds, and what the pilot was doing, for the messages.</summary>
     public List<string> Trail { get; } = new();
+
+    /// <summary>The most hand pointers on screen in one frame, and the first one seen over an outcome panel.</summary>
+    public int MostHandsAtOnce { get; private set; }
+
+    public string? HandUnderPanel { get; private set; }
 
     public AutopilotRun(int level, bool rice, Route? route = null, string? control = null, PlayerHands? hands = null)
     {
@@ -49,8 +55,28 @@ internal sealed class AutopilotRun : IDisposable
                 FailedAt = t;
             if (CompletedAt == null && Game.Completed?.ActiveInHierarchy == true)
                 CompletedAt = t;
+            CountHands();
         }
         return t;
+    }
+
+    private readonly List<HandPointers> keepers = new();
+
+    private void CountHands()
+    {
+        if (keepers.Count == 0 || keepers.Any(k => k.GameObject.IsDestroyed))
+        {
+            keepers.Clear();
+            Level.Rt.Scenes.ActiveScene.ForEach(o =>
+            {
+                if (o.GetComponent<HandPointers>() is { } keeper)
+                    keepers.Add(keeper);
+            });
+        }
+        var shown = keepers.SelectMany(k => k.ShownHands).ToList();
+        MostHandsAtOnce = Math.Max(MostHandsAtOnce, shown.Count);
+        if (shown.Count > 0 && (Game.Completed?.ActiveInHierarchy == true || Game.Failed?.ActiveInHierarchy == true))
+            HandUnderPanel ??= shown[0].Name;
     }
 
     /// <summary>What went wrong, for the assertion message: the pilot's failure, the error log, the last lines of the log.</summary>
