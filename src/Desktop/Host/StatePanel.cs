@@ -36,6 +36,7 @@ public sealed class StatePanel
 
     private readonly RectTransform rect;
     private readonly List<Rect> taken = new();
+    private readonly List<Rect> words = new();
     private readonly ScreenStates states;
     private readonly GameObject root;
     private readonly Label label;
@@ -74,9 +75,9 @@ public sealed class StatePanel
     }
 
     /// <summary>
-    /// Moves to the first place that covers none of the shown buttons of the game's scenes, or to
-    /// the one that covers least when every place covers some. Run every frame while shown, as the
-    /// game's panels come and go.
+    /// Moves to the place that covers none of the shown controls of the game's scenes and the least
+    /// of their shown words (the goal line, a caption), or to the one that covers the fewest buttons
+    /// when every place covers some. Run every frame while shown, as the game's panels come and go.
     /// </summary>
     internal void KeepClear(Runtime runtime, Transform hostRoot)
     {
@@ -84,30 +85,37 @@ public sealed class StatePanel
             return;
         var screen = runtime.Input.ScreenSize;
         taken.Clear();
+        words.Clear();
         foreach (var scene in new[] { runtime.Scenes.ActiveScene, runtime.Scenes.Persistent })
         {
             scene.ForEach(o =>
             {
-                if (o.Transform == hostRoot || !o.ActiveInHierarchy)
+                if (o.Transform == hostRoot || !o.ActiveInHierarchy || o.Transform.IsChildOf(rect.Transform) || o.GetComponent<RectTransform>() is not { } r)
                     return;
-                if (o.GetComponent<Button>() is { IsActiveAndEnabled: true } && o.GetComponent<RectTransform>() is { } r)
+                if (IsControl(o))
                     taken.Add(Rect.Of(r.ScreenCorners(screen)));
+                else if (o.GetComponent<Label>() is { IsActiveAndEnabled: true, Text.Length: > 0 })
+                    words.Add(Rect.Of(r.ScreenCorners(screen)));
             });
         }
         int best = Place;
-        float bestCover = float.MaxValue;
+        (float Buttons, float Words) bestCover = (float.MaxValue, float.MaxValue);
         for (int place = 0; place < Places.Length; place++)
         {
             PlaceAt(place);
             var own = Rect.Of(rect.ScreenCorners(screen));
-            float cover = taken.Sum(t => own.Overlap(t));
-            if (cover < bestCover)
+            var cover = (taken.Sum(t => own.Overlap(t)), words.Sum(w => own.Overlap(w)));
+            if (cover.Item1 < bestCover.Buttons || (cover.Item1 == bestCover.Buttons && cover.Item2 < bestCover.Words))
                 (best, bestCover) = (place, cover);
-            if (cover <= 0f)
+            if (cover.Item1 <= 0f && cover.Item2 <= 0f)
                 break;
         }
         PlaceAt(best);
     }
+
+    /// <summary>Anything a finger works: a button, a hold button, the steering wheel.</summary>
+    public static bool IsControl(GameObject o) =>
+        o.GetComponents<Component>().Any(c => c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerClickHandler);
 
     /// <summary>An upright box in window pixels.</summary>
     private readonly record struct Rect(float X0, float Y0, float X1, float Y1)

@@ -9,7 +9,7 @@ using FarmSeason.Game.Text;
 
 namespace FarmSeason.Desktop.Tests.Host;
 
-/// <summary>The screen-state overlay (F3) covers none of the buttons shown, on every menu panel and in every level, in any window shape.</summary>
+/// <summary>The screen-state overlay (F3) covers none of the controls shown (buttons, hold buttons, the wheel), on every menu panel and in every level, in any window shape.</summary>
 [Collection(HostCollection.Name)]
 public class StateOverlayTests
 {
@@ -29,7 +29,7 @@ public class StateOverlayTests
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(1600, 600)]
-    public void TheOverlayCoversNoShownButton(int width, int height)
+    public void TheOverlayCoversNoShownControl(int width, int height)
     {
         LocalizationManager.Forget();
         Constant.instance = null;
@@ -52,7 +52,7 @@ public class StateOverlayTests
             {
                 scene.ForEach(o =>
                 {
-                    if (o.GetComponent<Button>() is { IsActiveAndEnabled: true } && o.GetComponentInParent<HostOverlay>() == null &&
+                    if (StatePanel.IsControl(o) && o.GetComponentInParent<HostOverlay>() == null &&
                         Overlap(overlay, Box(o.GetComponent<RectTransform>()!, rt.Input.ScreenSize)))
                         covered.Add($"{where}: {o.Name}");
                 });
