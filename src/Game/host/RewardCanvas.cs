@@ -20,6 +20,9 @@ public sealed class RewardCanvas : Component
 
     protected override void Start() => OnRewardPanelInit();
 
+    /// <summary>Whether one of this canvas's dialogs is up: the close key is then the dialog's, not the pause's.</summary>
+    public bool DialogShown => rewardPanels?.Any(p => p is { ActiveInHierarchy: true }) == true;
+
     /// <summary>
     /// The close key (Esc, the pad's B) taps the shown dialog's close button, as a finger would:
     /// only once the button has shown up, and only where nothing covers it.
