@@ -32,6 +32,9 @@ public sealed partial class FrontLoader
     /// <summary>The bucket's turn in degrees, from curled back at <see cref="minPlateAngle"/> to tipped at <see cref="maxPlateAngle"/>.</summary>
     public float BucketAngle => plateRot.Z;
 
+    /// <summary>The arm's turn in degrees: 0 with the bucket on the ground, negative as it rises.</summary>
+    public float ArmAngle => armRot.Z;
+
     /// <summary>The bucket carries dung.</summary>
     public bool Loaded => rotater != null && rotater.ActiveSelf;
 

@@ -4,10 +4,12 @@ using FarmSeason.Game.Text;
 namespace FarmSeason.Game.Implements;
 
 /// <summary>
-/// The bucket gauge beside the load readout: the loader seen from its left side, facing right,
-/// its bucket drawn on an arc over the bucket's travel, with the scoop window and the tip angle
-/// marked on the arc, the load in the bucket drawn as a fill and named in words. The bucket's
-/// lip points along the drawn bucket: level at 0, down (clockwise on screen) as it tips.
+/// The bucket gauge beside the load readout: the loader's bucket seen from its left side, facing
+/// right, drawn on an arc over the bucket's travel on the arm, with the scoop window and the tip
+/// angle marked on the arc, the load in the bucket drawn as a fill and named in words. The lip
+/// points along the drawn bucket, down (clockwise on screen) as it tips. The arc and its marks
+/// turn with the arm, as the bucket's hinge does, so the drawn bucket stands as the real one does
+/// while the marks keep to the bucket's own turn, which scooping and tipping go by.
 /// </summary>
 public sealed class FrontLoaderGauge : Component
 {
@@ -18,8 +20,8 @@ public sealed class FrontLoaderGauge : Component
 
     public FrontLoader? loader;
 
-    /// <summary>The drawn bucket, turned about the arc's centre.</summary>
-    public RectTransform? bucket;
+    /// <summary>The drawn bucket, turned about the arc's centre, and the arc with its marks, turned with the arm.</summary>
+    public RectTransform? bucket, dial;
 
     /// <summary>The load drawn as a fill, and the load drawn in the bucket.</summary>
     public Image? fill;
@@ -55,6 +57,8 @@ public sealed class FrontLoaderGauge : Component
         float share = loader.LoadShare;
         if (bucket != null)
             bucket.Rotation = DialDegrees(loader.BucketAngle);
+        if (dial != null)
+            dial.Rotation = DialDegrees(loader.ArmAngle);
         if (fill != null)
             fill.FillAmount = share;
         if (bucketLoad != null && bucketLoad.ActiveSelf != share > 0f)

@@ -78,6 +78,8 @@ public class LoadingLevelTests(ITestOutputHelper output)
         loader.rotater.Transform.LocalScale = full with { Y = full.Y * left };
         loader.rotater.SetActive(loaded);
         loader.plateRot = loader.plateRot with { Z = angle };
+        // Raised a little: the arc turns with the arm, the bucket on it by its own turn.
+        loader.armRot = loader.armRot with { Z = -20f };
         var words = run.Run.Object("LoadWords").GetComponent<Label>()!;
 
         foreach (var (language, text) in new[] { (LocalizationManager.chinese, chinese), (LocalizationManager.english, english) })
@@ -89,6 +91,7 @@ public class LoadingLevelTests(ITestOutputHelper output)
         LocalizationManager.GetInstance().setLang(LocalizationManager.chinese);
 
         Assert.True(MathF.Abs(Rotations.Wrap180(gauge.bucket!.Rotation + angle)) < 0.5f, $"{what}: the bucket is drawn at {gauge.bucket.Rotation}");
+        Assert.True(MathF.Abs(Rotations.Wrap180(gauge.dial!.Rotation - 20f)) < 0.5f, $"the arc is turned to {gauge.dial.Rotation}");
         Assert.Equal(loaded ? left : 0f, gauge.fill!.FillAmount, 3);
         Assert.Equal(loaded, gauge.bucketLoad!.ActiveSelf);
         Assert.Equal(readout, loader.text!.Text);
@@ -150,6 +153,29 @@ public class LoadingLevelTests(ITestOutputHelper output)
             run.Run.Step();
             Assert.False(guide.spillMessage.ActiveSelf, $"{where}: the bucket over the bed takes the message down");
         }
+        Gameplay.FrontLoadercheck = false;
+        (Checking.plate, Checkingtroly.plate) = (false, false);
+    }
+
+    /// <summary>The hand points at the bucket control that is the next step: tip once the loaded bucket is over the bed, curl back when an empty one in the heap is past the scoop window.</summary>
+    [Theory]
+    [InlineData("loaded over the bed", true, false, true, 10f, "down")]
+    [InlineData("loaded over the bed, already tipping", true, false, true, 82f, "none")]
+    [InlineData("empty in the heap, turned past the window", false, true, false, 84f, "up")]
+    [InlineData("loaded, between heap and trolley", true, false, false, 10f, "none")]
+    public void TheHandPointsAtTheNextBucketControl(string what, bool loaded, bool heap, bool bed, float angle, string hand)
+    {
+        using var run = new LevelSceneRun(2);
+        Gameplay.FrontLoadercheck = true;
+        run.Game.FrontloderButton!.SetActive(true);
+        var loader = run.Game.FrontLoader!.GetComponent<FrontLoader>()!;
+        loader.rotater!.SetActive(loaded);
+        loader.plateRot = loader.plateRot with { Z = angle };
+        (Checking.plate, Checkingtroly.plate) = (heap, bed);
+        run.Run.Step(2);
+
+        Assert.True(run.Game.HanddownLeft!.ActiveSelf == (hand == "down"), $"{what}: the hand at the tipping control");
+        Assert.True(run.Game.HandupLeft!.ActiveSelf == (hand == "up"), $"{what}: the hand at the curling control");
         Gameplay.FrontLoadercheck = false;
         (Checking.plate, Checkingtroly.plate) = (false, false);
     }

@@ -17,7 +17,14 @@ public static class LoaderGauge
     public static readonly Vector2 CardSize = new(230, 200);
 
     /// <summary>Radius of the arc, in canvas units.</summary>
-    public const float ArcRadius = 62f;
+    public const float ArcRadius = 58f;
+
+    // How far the scoop and tip marks reach out past the arc, and their depth from there inwards.
+    private const int MarkOut = 10;
+    private const float MarkDepth = 36f;
+
+    /// <summary>How steeply the arm comes down to the bucket with the bucket on the ground, in degrees.</summary>
+    private const float ArmSlope = 27f;
 
     private static readonly Vector2 DialAt = new(-48, 22), BarAt = new(72, 30), BarSize = new(24, 110);
     private static readonly Color Track = Palette.CardEdge with { A = 0.35f }, ScoopGreen = Color.FromHex("#4F9A34"),
@@ -38,18 +45,26 @@ public static class LoaderGauge
         var dial = RectTransform.Create("Dial", c, DialAt, new Vector2(2f * ArcRadius, 2f * ArcRadius));
         int ring = (int)(2f * ArcRadius);
         FrontLoaderGauge.Arc(Shape(dial.Transform, "Travel", SpriteArt.Ring(ring, 10f), Track, 2f * ArcRadius), loader.minPlateAngle, loader.maxPlateAngle);
-        FrontLoaderGauge.Arc(Shape(dial.Transform, "ScoopWindow", SpriteArt.Ring(ring, 22f), ScoopGreen, 2f * ArcRadius),
+        // The two marks are a few degrees wide, so they reach well in and out of the arc to be seen.
+        int mark = ring + 2 * MarkOut;
+        FrontLoaderGauge.Arc(Shape(dial.Transform, "ScoopWindow", SpriteArt.Ring(mark, MarkDepth), ScoopGreen, mark),
             FrontLoader.ScoopAngle, FrontLoader.TipAngle);
-        FrontLoaderGauge.Arc(Shape(dial.Transform, "TipZone", SpriteArt.Ring(ring, 22f), Palette.ButtonWarn, 2f * ArcRadius),
+        FrontLoaderGauge.Arc(Shape(dial.Transform, "TipZone", SpriteArt.Ring(mark, MarkDepth), Palette.ButtonWarn, mark),
             FrontLoader.TipAngle, MathF.Max(loader.maxPlateAngle, FrontLoader.TipAngle + 1f));
-        var tick = Image.Create("TipTick", dial.Transform, SpriteArt.White, Palette.Title, Vector2.Zero, new Vector2(30, 3), raycastTarget: false)
+        var tick = Image.Create("TipTick", dial.Transform, SpriteArt.White, Palette.Title, Vector2.Zero, new Vector2(MarkDepth + 4f, 3), raycastTarget: false)
             .RectTransform!;
         // Across the arc at the tip angle: a short bar turned about the dial's centre, which lies off its left end.
-        tick.Pivot = new Vector2(-(ArcRadius - 24f) / 30f, 0.5f);
+        tick.Pivot = new Vector2(-(ArcRadius + MarkOut - MarkDepth - 2f) / (MarkDepth + 4f), 0.5f);
         tick.Rotation = FrontLoaderGauge.DialDegrees(FrontLoader.TipAngle);
 
+        // The arm comes down to the bucket's hinge from the loader, behind it on the left.
+        var arm = Image.Create("Arm", dial.Transform, SpriteArt.White, Palette.ButtonChosen, Vector2.Zero, new Vector2(ArcRadius * 0.8f, 9), raycastTarget: false)
+            .RectTransform!;
+        arm.Pivot = new Vector2(1f, 0.5f);
+        arm.Rotation = -ArmSlope;
+
         var gauge = card.GameObject.AddComponent<FrontLoaderGauge>();
-        gauge.loader = loader;
+        (gauge.loader, gauge.dial) = (loader, dial);
         gauge.bucket = DrawnBucket(dial.Transform, out var load);
         gauge.bucketLoad = load;
         Image.Create("Hinge", dial.Transform, SpriteArt.Circle(16), Palette.Title, Vector2.Zero, new Vector2(12, 12), raycastTarget: false);
