@@ -28,6 +28,9 @@ public static class HarvestLevel
 
     private static readonly Color Outline = Palette.BarFill;
 
+    /// <summary>Where the share's words stand on the bar's card, right of the caption.</summary>
+    private static readonly Vector2 ShareAt = new(-64f, 0f);
+
     /// <summary>
     /// Where the harvester's chassis takes a patch. The chassis (the collider that carries the
     /// player's tag) is narrower than the header and sits behind it, so the volume reaches out by
@@ -67,7 +70,8 @@ public static class HarvestLevel
         lanes.laneOutline = LaneOutline(level.Transform);
         var bar = VillageLevels.BarCard(UiKit.Canvas(level.Transform, "HarvestShare", LevelUi.HudOrder).Transform, "已收割", "hud.harvestShare", 0f);
         lanes.shareBar = bar;
-        lanes.shareText = UiKit.Label(bar.Transform.Parent!, "0%", 22, Vector2.Zero, new Vector2(120f, 30f), Palette.Title, name: "Share");
+        // Between the caption and the bar, where it reads on the card rather than on the bar's dark back.
+        lanes.shareText = UiKit.Label(bar.Transform.Parent!.Parent!, "0%", 24, ShareAt, new Vector2(60f, 40f), Palette.Title, TextAlignment.MiddleRight, "Share");
     }
 
     /// <summary>
