@@ -69,7 +69,8 @@ public static class LoaderGauge
         gauge.bucketLoad = load;
         Image.Create("Hinge", dial.Transform, SpriteArt.Circle(16), Palette.Title, Vector2.Zero, new Vector2(12, 12), raycastTarget: false);
 
-        var bar = Image.Create("LoadBar", c, SpriteArt.RoundedRect(24, 110, 6f), Palette.BarBack, BarAt, BarSize, raycastTarget: false);
+        // A light back, so that the dark load reads against it.
+        var bar = Image.Create("LoadBar", c, SpriteArt.RoundedRect(24, 110, 6f), Track, BarAt, BarSize, raycastTarget: false);
         var fill = Image.Create("Fill", bar.Transform, SpriteArt.RoundedRect(24, 110, 6f), Palette.Dung, Vector2.Zero, BarSize - new Vector2(6, 6),
             raycastTarget: false);
         (fill.Type, fill.FillMethod, fill.FillOrigin, fill.FillAmount) = (ImageType.Filled, FillMethod.Vertical, 0, 0f);
