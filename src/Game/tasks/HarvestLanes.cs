@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
@@ -38,11 +37,6 @@ public sealed class HarvestLanes : Component
     public Transform? level;
 
     public const string MapGoalName = "MapGoalNextPass";
-
-    /// <summary>The bar of the share cut, and its words.</summary>
-    public Image? shareBar;
-
-    public Label? shareText;
 
     private GameObject[][] lanes = [];
     private int total;
@@ -101,7 +95,6 @@ public sealed class HarvestLanes : Component
         CutShare = total == 0 ? 1f : 1f - standing / (float)total;
         LanesLeft = left;
         NextLane = PickNext(standingIn);
-        ShowShare();
         ShowLane(NextLane);
     }
 
@@ -123,14 +116,6 @@ public sealed class HarvestLanes : Component
                 most = lane;
         }
         return most;
-    }
-
-    private void ShowShare()
-    {
-        if (shareBar != null)
-            shareBar.FillAmount = CutShare;
-        if (shareText != null)
-            shareText.Text = MathF.Floor(CutShare * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
     }
 
     private void ShowLane(int lane)

@@ -4,7 +4,6 @@ using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Tasks;
 using FarmSeason.Game.Tests.LevelScene;
-using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Tests.Level;
 
@@ -65,8 +64,6 @@ public class HarvestLanesTests
             Cut(c => CropField.LaneAt(c.Transform.Position.X) == lane, run);
             float share = 1f - Crops().Count / (float)total;
             Assert.Equal(share, lanes.CutShare, 3);
-            Assert.Equal(share, lanes.shareBar!.FillAmount, 3);
-            Assert.Equal($"{MathF.Floor(share * 100f):0}%", lanes.shareText!.Text);
         }
         Assert.Equal(-1, lanes.NextLane);
         Assert.False(outline.ActiveSelf, "with the field bare no lane is shown");
@@ -86,25 +83,5 @@ public class HarvestLanesTests
         Cut(c => CropField.LaneAt(c.Transform.Position.X) != first, run);
         Assert.Equal(first, lanes.NextLane);
         Assert.Equal(0, lanes.LanesLeft);
-    }
-
-    [Theory]
-    [InlineData(LocalizationManager.chinese, "已收割")]
-    [InlineData(LocalizationManager.english, "Cut")]
-    public void TheShareCutIsCaptionedInThePlayersLanguage(string language, string caption)
-    {
-        using var run = new LevelSceneRun(11).Briefed();
-        try
-        {
-            LocalizationManager.GetInstance().setLang(language);
-            run.Run.Step(2);
-            var card = run.Game.Level11!.Transform.Find("HarvestShare")!;
-            Assert.True(card.GameObject.ActiveInHierarchy);
-            Assert.Contains(card.GameObject.GetComponentsInChildren<Label>(), l => l.Text == caption);
-        }
-        finally
-        {
-            LocalizationManager.GetInstance().setLang(LocalizationManager.chinese);
-        }
     }
 }

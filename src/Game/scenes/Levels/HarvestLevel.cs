@@ -1,7 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
-using FarmSeason.Game.Scenes.Ui;
 using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Tasks;
 
@@ -11,7 +10,7 @@ namespace FarmSeason.Game.Scenes.Levels;
 /// Level 11, the harvest: the fields stand full of ripe crop in lanes a header wide, one patch per
 /// cell, each a crop the harvester takes by driving into it. Where a patch is taken its stubble
 /// shows. The lane to cut next is outlined on the ground, its end marked by the goal ring and on
-/// the map, and a bar under the level's plate shows the share cut (<see cref="HarvestLanes"/>).
+/// the map, and the share cut is counted for the goal line's progress (<see cref="HarvestLanes"/>).
 /// The level is done when the last patch is gone; the patches carry the crop tag whether wheat or
 /// rice is played.
 /// </summary>
@@ -27,9 +26,6 @@ public static class HarvestLevel
     public const float BandDepth = 2.5f;
 
     private static readonly Color Outline = Palette.BarFill;
-
-    /// <summary>Where the share's words stand on the bar's card, right of the caption.</summary>
-    private static readonly Vector2 ShareAt = new(-64f, 0f);
 
     /// <summary>
     /// Where the harvester's chassis takes a patch. The chassis (the collider that carries the
@@ -68,10 +64,6 @@ public static class HarvestLevel
         (lanes.crops, lanes.west, lanes.laneWidth, lanes.order) = (crops, CropField.West, CropField.LaneWidth, CropField.LaneOrder());
         (lanes.level, lanes.goal) = (level.Transform, level.Transform.Find("Destination")?.GameObject);
         lanes.laneOutline = LaneOutline(level.Transform);
-        var bar = VillageLevels.BarCard(UiKit.Canvas(level.Transform, "HarvestShare", LevelUi.HudOrder).Transform, "已收割", "hud.harvestShare", 0f);
-        lanes.shareBar = bar;
-        // Between the caption and the bar, where it reads on the card rather than on the bar's dark back.
-        lanes.shareText = UiKit.Label(bar.Transform.Parent!.Parent!, "0%", 24, ShareAt, new Vector2(60f, 40f), Palette.Title, TextAlignment.MiddleRight, "Share");
     }
 
     /// <summary>

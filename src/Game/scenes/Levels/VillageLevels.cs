@@ -28,7 +28,7 @@ public static partial class VillageLevels
         BarCard(UiKit.Canvas(task, name, LevelUi.HudOrder).Transform, caption, key, fill);
 
     /// <summary>A caption and the bar, filled to <paramref name="fill"/>, on a card top centre.</summary>
-    internal static Image BarCard(Transform parent, string caption, string key, float fill, string name = "Card")
+    private static Image BarCard(Transform parent, string caption, string key, float fill, string name = "Card")
     {
         var card = UiKit.Card(parent, name, Vector2.Zero, BarCardSize, Palette.Card with { A = 0.9f });
         UiKit.Place(card, BarCardAt, BarCardSize, UiKit.TopCentre);
