@@ -56,10 +56,12 @@ public class LevelFlowTests
         using var run = new LevelSceneRun(3).Briefed();
         PressEsc(run);
         RewardController.Instance!.ChangeThePanelState(3, RewardDialogs.GiftPanel);
-        // The dialog's close button shows after a few real seconds; its close key is Esc.
-        run.Run.Run(3f);
+        // The dialog's close button shows after three real seconds; its close key is Esc.
+        run.Run.Run(4f);
         var gift = RewardController.Instance.currentCanvas!.Transform.Find(RewardDialogs.GiftPanel)!.GameObject;
         Assert.True(gift.ActiveSelf);
+        var close = gift.GetComponent<RewardPanel>()!.closeBtn!;
+        Assert.True(close.ActiveInHierarchy, "the gift's close button has not shown");
         PressEsc(run);
         run.Run.Step(30);
         Assert.False(gift.ActiveSelf);
