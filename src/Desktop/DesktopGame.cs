@@ -162,7 +162,8 @@ public sealed class DesktopGame : IDisposable
 
     private void Boot(Runtime rt)
     {
-        Pilot.PlayEveryLevel = options.Autoplay;
+        if (options.Autoplay)
+            Pilot.PlayEveryLevel(rt);
         Pilot.PlayByKeys = options.AutoplayKeys;
         GameBoot.Start(rt);
         if (options.Level > 0 && options.ViaMenu)

@@ -24,7 +24,7 @@ public static class ClassWideState
         // Chosen by the program around the game before it boots.
         HostConfig.TestMode = false;
         HostConfig.CustomerServiceAddress = "";
-        Pilot.PlayEveryLevel = Pilot.PlayByKeys = false;
+        Pilot.PlayByKeys = false;
 
         // The menu's choice of level and crop.
         ManuController.count = ManuController.sc = 0;

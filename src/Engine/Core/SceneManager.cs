@@ -39,6 +39,13 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>
+    /// Raised when a scene's builder has run, while the scene is still the one under
+    /// construction: what a handler makes belongs to that scene. The program around the game
+    /// adds its own objects this way (an autopilot in every level) without the builders knowing.
+    /// </summary>
+    public event Action<Scene>? Built;
+
     /// <summary>Holds the objects kept across scene loads.</summary>
     public Scene Persistent { get; }
 
@@ -141,6 +148,14 @@ public sealed class SceneManager
         catch (Exception e)
         {
             runtime.Log.Error($"Building scene '{scene.Name}' failed: {e}");
+        }
+        try
+        {
+            Built?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Adding to scene '{scene.Name}' after its build failed: {e}");
         }
         finally
         {

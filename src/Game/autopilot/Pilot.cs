@@ -1,6 +1,7 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Menu;
+using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Autopilot;
@@ -15,8 +16,12 @@ namespace FarmSeason.Game.Autopilot;
 /// </summary>
 public sealed class Pilot : Component
 {
-    /// <summary>Set by the launcher's --autoplay: every level scene gets a pilot that plays on through the season.</summary>
-    public static bool PlayEveryLevel;
+    /// <summary>For the launcher's --autoplay: every level scene built from now on gets a pilot that plays on through the season.</summary>
+    public static void PlayEveryLevel(Runtime runtime) => runtime.Scenes.Built += scene =>
+    {
+        if (scene.Name == GameplayScene.Name)
+            new GameObject("Autopilot").AddComponent<Pilot>().continueToNextLevel = true;
+    };
 
     /// <summary>The route played; when not set, the level's own route is taken at start.</summary>
     public Route? route;

@@ -1,5 +1,4 @@
 using FarmSeason.Engine;
-using FarmSeason.Game.Autopilot;
 using FarmSeason.Game.Controls;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
@@ -41,9 +40,6 @@ public static class GameplayScene
         RewardDialogs.Ensure();
         // Every control of the level, whichever canvas holds it, answers to its key and pad button as to a finger.
         ActionButtons.Bind([.. scene.RootObjects.Select(o => o.Transform)]);
-
-        if (Pilot.PlayEveryLevel)
-            new GameObject("Autopilot").AddComponent<Pilot>().continueToNextLevel = true;
     }
 
     /// <summary>The five level tracks; the level flow switches on the one the player chose, and track 1 plays until then.</summary>

@@ -50,6 +50,28 @@ public class SceneTests
     }
 
     [Fact]
+    public void WhatTheBuiltHandlerMakesBelongsToTheSceneJustBuiltAndGoesWithIt()
+    {
+        using var rt = WithScenes();
+        var built = new List<string>();
+        rt.Scenes.Built += scene =>
+        {
+            built.Add(scene.Name);
+            if (scene.Name == "Gameplay")
+                _ = new GameObject("Watcher");
+            throw new InvalidOperationException("a handler that fails");
+        };
+        rt.Scenes.LoadImmediately("Gameplay");
+        Assert.Equal(["Gameplay"], built);
+        Assert.Contains(rt.Scenes.ActiveScene.RootObjects, o => o.Name == "Watcher");
+        Assert.Contains(rt.Log.Errors, e => e.Contains("after its build failed", StringComparison.Ordinal));
+
+        rt.Scenes.LoadImmediately("Menu");
+        Assert.Null(GameObject.Find("Watcher"));
+        Assert.Equal(["Gameplay", "Menu"], built);
+    }
+
+    [Fact]
     public void AsyncLoadByIndexAppliesAtALaterFrame()
     {
         using var rt = WithScenes();

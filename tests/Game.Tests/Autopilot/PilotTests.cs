@@ -1,5 +1,7 @@
 using System.Numerics;
+using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
+using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Scenes.Levels;
 
 namespace FarmSeason.Game.Tests.Autopilot;
@@ -53,6 +55,18 @@ public class PilotTests
         Assert.True(machine.SpeedKmh < 0.5f);
         Assert.True(Steering.GroundDistance(start, zone) > 5f, "the route must have had somewhere to go");
         Assert.Empty(run.Level.Rt.Log.Errors);
+    }
+
+    [Fact]
+    public void PlayingEveryLevelPutsOnePilotInEachLevelSceneAndNoneInTheMenu()
+    {
+        using var run = new Tests.Scenes.GameRun();
+        Pilot.PlayEveryLevel(run.Rt);
+        run.ToMenu();
+        Assert.Null(GameObject.Find("Autopilot"));
+        run.Rt.Scenes.LoadImmediately(GameplayScene.Name);
+        var pilot = Assert.Single(run.Rt.Scenes.ActiveScene.RootObjects, o => o.Name == "Autopilot").GetComponent<Pilot>();
+        Assert.True(pilot!.continueToNextLevel);
     }
 
     [Fact]
