@@ -1,16 +1,24 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Vehicles;
 
 /// <summary>
-/// A camera rig that follows the machine the player drives from behind and above: the object
-/// tagged "Loader" in loader mode, otherwise the one tagged "Player". With no target it stays put.
+/// A camera rig that follows the machine the player drives: the object tagged "Loader" in loader
+/// mode, otherwise the one tagged "Player". With no target it stays put. C steps through its
+/// views; the driving views chosen are kept as the player's choice.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
     /// <summary>The camera never goes lower than this, so it cannot dip into the ground.</summary>
     public const float MinHeight = 0.5f;
+
+    /// <summary>How high above the machine's origin the line to the camera starts, for keeping walls out of it.</summary>
+    public const float PivotHeight = 2f;
+
+    /// <summary>How fast a camera pulled in by a wall goes back out once the wall is past, in metres a second.</summary>
+    public const float EaseOut = 6f;
 
     public float distance = 9f;
     public float height = 4f;
@@ -24,47 +32,74 @@ public sealed class ChaseCamera : Component
     /// <summary>Height above the machine's origin that the camera looks at.</summary>
     public float lookHeight = 1f;
 
-    /// <summary>How quickly the camera catches up, per second; higher is stiffer.</summary>
-    public float damping = 4f;
+    /// <summary>How quickly the camera swings round behind the machine, per second; higher is stiffer.</summary>
+    public float damping = 15f;
+
+    /// <summary>The views C steps through on this rig; the first is where the rig starts unless it follows the player's choice.</summary>
+    public CameraView[] views = CameraChoice.Driving;
+
+    /// <summary>Whether the rig starts in the player's stored choice (the driving rig) or in its first view (the loader's).</summary>
+    public bool followsChoice = true;
+
+    public CameraView view = CameraView.Near;
 
     private Transform? following;
+    private Transform? seat;
+    private float yaw, reach;
 
     // How far the followed machine reaches behind its own origin: a trolley behind a tractor.
     private float reachBehind;
 
     /// <summary>The rig behind the machine for driving.</summary>
-    public static void DrivingView(ChaseCamera c)
-    {
-        c.distance = 7.5f;
-        c.height = 4f;
-        c.side = 0f;
-        c.lookAhead = 4f;
-        c.damping = 4f;
-    }
+    public static void DrivingView(ChaseCamera c) => c.Show(CameraView.Near);
 
-    /// <summary>The rig for loader work: higher and out to the side so the bucket and the trolley both show.</summary>
+    /// <summary>The rig for loader work: it starts from the side, so the bucket and the trolley both show.</summary>
     public static void LoaderView(ChaseCamera c)
     {
-        c.distance = 8f;
-        c.height = 7f;
-        c.side = 6f;
-        c.lookAhead = 3f;
-        c.damping = 3f;
+        c.views = CameraChoice.Loader;
+        c.followsChoice = false;
+        c.Show(CameraView.Side);
     }
 
-    /// <summary>A rig object with its camera, set up by <paramref name="view"/> (driving view by default).</summary>
-    public static ChaseCamera Create(string name, Action<ChaseCamera>? view = null)
+    /// <summary>A rig object with its camera, set up by <paramref name="setup"/> (driving view by default).</summary>
+    public static ChaseCamera Create(string name, Action<ChaseCamera>? setup = null)
     {
         var obj = new GameObject(name);
         obj.AddComponent<Camera>();
         var rig = obj.AddComponent<ChaseCamera>();
-        (view ?? DrivingView)(rig);
+        (setup ?? DrivingView)(rig);
         return rig;
     }
 
     public Transform? Target => following;
 
-    protected override void OnEnabled() => following = null;
+    /// <summary>Takes up a view: where the camera stands for it and where it looks.</summary>
+    public void Show(CameraView shown)
+    {
+        view = shown;
+        (distance, height, side, lookAhead) = shown switch
+        {
+            CameraView.Far => (13f, 6.5f, 0f, 6f),
+            CameraView.Top => (4f, 24f, 0f, 3f),
+            CameraView.Side => (3f, 5.5f, 9f, 3.5f),
+            CameraView.Cab => (0f, 0f, 0f, 20f),
+            _ => (7.5f, 4f, 0f, 4f),
+        };
+    }
+
+    protected override void OnEnabled()
+    {
+        following = null;
+        Show(followsChoice ? CameraChoice.Stored() : views[0]);
+    }
+
+    protected override void Update()
+    {
+        if (!GameActions.Camera.WentDown())
+            return;
+        Show(CameraChoice.Next(view, views));
+        CameraChoice.Store(view);
+    }
 
     protected override void LateUpdate()
     {
@@ -73,21 +108,71 @@ public sealed class ChaseCamera : Component
             return;
         bool jump = target != following;
         following = target;
+        var heading = Heading(target);
+        float aim = MathF.Atan2(heading.X, heading.Z);
         if (jump)
+        {
             reachBehind = ReachBehind(target);
-        var heading = target.Forward;
-        heading.Y = 0f;
-        heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
-        var right = new Vector3(heading.Z, 0f, -heading.X);
+            seat = Seat(target);
+            yaw = aim;
+        }
+        // Swings round with the machine, a little behind it, so a turn shows and then settles.
+        yaw = jump ? aim : yaw + Wrap(aim - yaw) * (1f - MathF.Exp(-MathF.Max(0f, damping) * Time.DeltaTime));
+        if (view == CameraView.Cab)
+        {
+            FromTheSeat(target);
+            return;
+        }
+
+        var back = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var right = new Vector3(back.Z, 0f, -back.X);
         var origin = target.Position;
         // Stand back from the machine's rear end, not its origin, so a trolley never fills the view.
-        var wanted = origin - heading * (distance + reachBehind) + Vector3.UnitY * height + right * side;
-        // A new target (or a rig just switched on) cuts straight to it rather than sweeping across the farm.
-        float blend = jump ? 1f : 1f - MathF.Exp(-MathF.Max(0f, damping) * Time.DeltaTime);
-        var position = Vector3.Lerp(Transform.Position, KeepClearOfWalls(target, wanted), blend);
+        var wanted = origin - back * (distance + reachBehind) + Vector3.UnitY * height + right * side;
+        var pivot = origin + Vector3.UnitY * PivotHeight;
+        float clear = CameraClearance.Reach(target, pivot, wanted);
+        // In at once when something comes between; back out gently when it has gone.
+        reach = jump ? clear : MathF.Min(clear, reach + EaseOut * Time.DeltaTime);
+        var toWanted = wanted - pivot;
+        var position = pivot + (toWanted.LengthSquared() > 1e-8f ? Vector3.Normalize(toWanted) : Vector3.UnitY) * reach;
         position.Y = MathF.Max(position.Y, MinHeight);
         Transform.Position = position;
-        Transform.LookAt(origin + heading * lookAhead + Vector3.UnitY * lookHeight);
+        Transform.LookAt(origin + back * lookAhead + Vector3.UnitY * lookHeight);
+    }
+
+    /// <summary>The driver's eyes, above the seat, looking ahead and a little down the way the machine points.</summary>
+    private void FromTheSeat(Transform target)
+    {
+        var eye = seat != null ? seat.Position + target.Up * 0.75f : target.Position + target.Up * 2.2f;
+        Transform.Position = eye;
+        Transform.LookAt(eye + target.Forward * lookAhead - target.Up * 2.5f);
+    }
+
+    private static Vector3 Heading(Transform target)
+    {
+        var heading = target.Forward;
+        heading.Y = 0f;
+        return heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+    }
+
+    private static float Wrap(float angle)
+    {
+        while (angle > MathF.PI)
+            angle -= 2f * MathF.PI;
+        while (angle < -MathF.PI)
+            angle += 2f * MathF.PI;
+        return angle;
+    }
+
+    /// <summary>The driver's seat of the machine itself, not of a machine it carries or tows.</summary>
+    private static Transform? Seat(Transform machine)
+    {
+        foreach (var part in machine.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (part.GameObject.Name == "Seat")
+                return part.Transform;
+        }
+        return null;
     }
 
     /// <summary>The distance from the machine's origin back to the rearmost point of its drawn parts.</summary>
@@ -104,39 +189,5 @@ public sealed class ChaseCamera : Component
             reach = MathF.Max(reach, Vector3.Dot(corner - origin, back));
         }
         return reach;
-    }
-
-    /// <summary>How far in front of a wall the camera stops when one stands between it and the machine.</summary>
-    public const float WallClearance = 0.6f;
-
-    /// <summary>
-    /// Pulls the wanted camera spot in front of the first building, fence or tree between the machine
-    /// and that spot, so the camera never ends up inside a house. The machine's own shapes are passed.
-    /// </summary>
-    private static Vector3 KeepClearOfWalls(Transform target, Vector3 wanted)
-    {
-        var body = target.GameObject.GetComponentInParent<RigidBody>();
-        var from = target.Position + Vector3.UnitY * 2f;
-        var toCamera = wanted - from;
-        float length = toCamera.Length();
-        if (length < 1e-3f)
-            return wanted;
-        var direction = toCamera / length;
-        float travelled = 0f;
-        // A few casts at most: each one that meets the machine itself starts again just beyond it.
-        for (int i = 0; i < 4 && travelled < length; i++)
-        {
-            var start = from + direction * travelled;
-            if (!Physics.Raycast(start, direction, length - travelled, out var hit))
-                return wanted;
-            if (body != null && hit.RigidBody == body)
-            {
-                travelled += hit.Distance + 0.05f;
-                continue;
-            }
-            float stop = MathF.Max(travelled + hit.Distance - WallClearance, 0.5f);
-            return from + direction * stop;
-        }
-        return wanted;
     }
 }
