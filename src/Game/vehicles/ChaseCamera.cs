@@ -38,14 +38,17 @@ public sealed class ChaseCamera : Component
     /// <summary>The views C steps through on this rig; the first is where the rig starts unless it follows the player's choice.</summary>
     public CameraView[] views = CameraChoice.Driving;
 
-    /// <summary>Whether the rig starts in the player's stored choice (the driving rig) or in its first view (the loader's).</summary>
+    /// <summary>Whether the rig takes up the player's stored choice when it is switched on (the driving rig) or keeps its own view (the loader's).</summary>
     public bool followsChoice = true;
 
     public CameraView view = CameraView.Near;
 
     private Transform? following;
     private Transform? seat;
-    private float yaw, reach;
+    private float yaw, reach, rise;
+
+    // Pulled in to less than this share of its way back, the camera rises over the machine instead, at this rate a second.
+    private const float Blocked = 0.6f, RiseRate = 2.5f;
 
     // How far the followed machine reaches behind its own origin: a trolley behind a tractor.
     private float reachBehind;
@@ -90,7 +93,7 @@ public sealed class ChaseCamera : Component
     protected override void OnEnabled()
     {
         following = null;
-        Show(followsChoice ? CameraChoice.Stored() : views[0]);
+        Show(followsChoice ? CameraChoice.Stored() : view);
     }
 
     protected override void Update()
@@ -127,9 +130,14 @@ public sealed class ChaseCamera : Component
         var back = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         var right = new Vector3(back.Z, 0f, -back.X);
         var origin = target.Position;
-        // Stand back from the machine's rear end, not its origin, so a trolley never fills the view.
-        var wanted = origin - back * (distance + reachBehind) + Vector3.UnitY * height + right * side;
         var pivot = origin + Vector3.UnitY * PivotHeight;
+        // Stand back from the machine's rear end, not its origin, so a trolley never fills the view.
+        var behind = origin - back * (distance + reachBehind) + Vector3.UnitY * height + right * side;
+        // With a wall close behind, rise over the machine's tail rather than dropping in low over it.
+        var over = origin - back * (0.5f * reachBehind + 0.3f * distance) + Vector3.UnitY * (height + distance) + right * side;
+        bool blocked = CameraClearance.Reach(target, pivot, behind) < Blocked * Vector3.Distance(pivot, behind);
+        rise = jump ? (blocked ? 1f : 0f) : Math.Clamp(rise + (blocked ? 1f : -1f) * RiseRate * Time.DeltaTime, 0f, 1f);
+        var wanted = Vector3.Lerp(behind, over, rise);
         float clear = CameraClearance.Reach(target, pivot, wanted);
         // In at once when something comes between; back out gently when it has gone.
         reach = jump ? clear : MathF.Min(clear, reach + EaseOut * Time.DeltaTime);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
+using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Scenes.Levels;
@@ -36,6 +37,55 @@ public static class LevelCameras
         cam.Transform.LookAt(stop);
         cam.SetActive(false);
         game.Cam = cam;
+    }
+
+    /// <summary>Where the fixed view of the first stop looks from: behind the tractor's right and above it.</summary>
+    public static readonly Vector3 FirstStopLooking = new(1f, -0.75f, 0.55f);
+
+    /// <summary>
+    /// The fixed view of the first stop: from above the roadside behind the tractor's right, over the
+    /// whole tractor wherever it stands in the zone, its blade and the start of the dung ahead.
+    /// </summary>
+    public static void FirstStopView(Gameplay game, Transform level)
+    {
+        if (game.Cam?.GetComponent<Camera>() is not { } camera || game.StopingTrigger?.GetComponent<BoxCollider>() is not { } zone)
+            return;
+        var box = FirstStopFrame(zone, game.Tractor);
+        FixedCamera.Frame(camera, box, FirstStopLooking);
+        var look = Shapes.Pivot(level, "CamView", Vector3.Zero);
+        look.Transform.Position = box.Center;
+        if (game.Cam.GetComponent<FixedCamera>() is { } view)
+            view.target = look.Transform;
+    }
+
+    /// <summary>
+    /// Everything the first stop's view must show: the zone, and the machine wherever it counts as
+    /// in it, from its nose just in to its tail just in, along the road, and the first of the dung.
+    /// </summary>
+    public static Bounds FirstStopFrame(BoxCollider zone, GameObject? machine)
+    {
+        var t = zone.Transform;
+        var size = zone.Size * t.LossyScale;
+        var middle = t.Position + zone.Center;
+        float length = machine == null ? 5f : DrawnLength(machine.Transform);
+        // From the ground to the cab's roof; along the road as far as a machine can reach out of the zone.
+        var box = new Bounds(middle with { Y = 1.5f }, new Vector3(size.X / 2f + length, 1.5f, size.Z / 2f));
+        return box.Encapsulate(MapPlaces.DungRoadStart + new Vector3(0.5f, 0.5f, 0f));
+    }
+
+    /// <summary>The machine's drawn length from tail to nose, as it is built.</summary>
+    private static float DrawnLength(Transform machine)
+    {
+        float min = 0f, max = 0f;
+        var toMachine = machine.WorldToLocal;
+        foreach (var part in machine.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (part.Mesh == null)
+                continue;
+            var b = part.Mesh.Bounds.Transformed(part.Transform.LocalToWorld * toMachine);
+            (min, max) = (MathF.Min(min, b.Min.Z), MathF.Max(max, b.Max.Z));
+        }
+        return max - min;
     }
 
     private static void Setup(Camera camera, float depth)
