@@ -18,8 +18,9 @@ public static class LevelCameras
     {
         var close = ChaseCamera.Create("DrvCam1");
         Setup(close.GetComponent<Camera>()!, DrivingDepth);
-        // Until a machine carries the tag the rig waits over the village road.
-        close.Transform.Position = LevelPlaces.TractorOnVillageRoad.Position + new Vector3(-9f, 4f, 0f);
+        // Until a machine carries the tag (the level's first frame) the rig waits high over the village
+        // road, clear of the roofs beside it.
+        close.Transform.Position = LevelPlaces.TractorOnVillageRoad.Position + new Vector3(-5f, 10f, 0f);
         close.Transform.LookAt(LevelPlaces.FirstStopZone);
         game.DrvCam1 = close.GameObject;
 
@@ -78,7 +79,8 @@ public static class LevelCameras
     {
         float min = 0f, max = 0f;
         var toMachine = machine.WorldToLocal;
-        foreach (var part in machine.GameObject.GetComponentsInChildren<MeshRenderer>())
+        // The level's machines are built switched off; the level flow switches on the one it plays.
+        foreach (var part in machine.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (part.Mesh == null)
                 continue;

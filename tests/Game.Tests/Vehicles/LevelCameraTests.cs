@@ -1,0 +1,204 @@
+using System.Numerics;
+using FarmSeason.Engine;
+using FarmSeason.Game.Level;
+using FarmSeason.Game.Scenes;
+using FarmSeason.Game.Scenes.Levels;
+using FarmSeason.Game.Tests.LevelScene;
+using FarmSeason.Game.Vehicles;
+
+namespace FarmSeason.Game.Tests.Vehicles;
+
+/// <summary>The level scene's cameras, in the real world of every level.</summary>
+public class LevelCameraTests
+{
+    /// <summary>Less than the rig's clearance, for a camera that is still easing back out.</summary>
+    private const float Room = 1.2f;
+
+    public static TheoryData<int, bool> EveryLevel()
+    {
+        var data = new TheoryData<int, bool>();
+        foreach (bool rice in new[] { false, true })
+        {
+            for (int level = 1; level <= 13; level++)
+                data.Add(level, rice);
+        }
+        return data;
+    }
+
+    /// <summary>What the shown camera is too close to or looks through to reach its machine; empty when all is well.</summary>
+    private static List<string> Blocked(Runtime rt)
+    {
+        var camera = Camera.Active(rt)!;
+        var at = camera.Transform.Position;
+        var machine = camera.GetComponent<ChaseCamera>()?.Target;
+        var problems = new List<string>();
+        var drawn = rt.Render.Renderers.Where(r => machine == null ? r.Mesh != null && !r.EffectiveMaterial.Transparent : CameraClearance.Obstructs(r, machine)).ToList();
+        foreach (var r in drawn)
+        {
+            float d = CameraClearance.Distance(r, at);
+            if (d < Room)
+                problems.Add($"{camera.GameObject.Name} at {at} is {d:0.00} m from {PathOf(r.Transform)}");
+        }
+        if (machine == null)
+            return problems;
+        var middle = machine.Position + Vector3.UnitY;
+        for (float s = 0.05f; s < 1f; s += 0.02f)
+        {
+            var p = Vector3.Lerp(at, middle, s);
+            var through = drawn.FirstOrDefault(r => CameraClearance.Distance(r, p) == 0f);
+            if (through != null)
+            {
+                problems.Add($"{camera.GameObject.Name} at {at} looks through {PathOf(through.Transform)} at {machine.GameObject.Name}");
+                break;
+            }
+        }
+        return problems;
+    }
+
+    private static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
+
+    private static void PressC(LevelSceneRun level)
+    {
+        level.Rt.Input.SetKey(Key.C, true);
+        level.Run.Step();
+        level.Rt.Input.SetKey(Key.C, false);
+        level.Run.Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void FromTheFirstFrameAndInEveryViewTheCameraStandsClearOfEverythingDrawn(int number, bool rice)
+    {
+        using var level = new LevelSceneRun(number, rice, frames: 1);
+        var problems = new List<string>();
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            problems.AddRange(Blocked(level.Rt).Select(p => $"frame {frame}: {p}"));
+            level.Run.Step();
+        }
+        // Each view in turn, given the time to ease out to its place.
+        for (int i = 0; i < CameraChoice.Driving.Length; i++)
+        {
+            PressC(level);
+            level.Run.Run(4f);
+            var rig = level.Game.DrvCam1!.GetComponent<ChaseCamera>()!;
+            problems.AddRange(Blocked(level.Rt).Select(p => $"{rig.view}: {p}"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(12)));
+    }
+
+    [Fact]
+    public void CStepsThroughTheViewsWhichTheNextLevelKeeps()
+    {
+        using var level = new LevelSceneRun(3);
+        var rig = level.Game.DrvCam1!.GetComponent<ChaseCamera>()!;
+        Assert.Equal(CameraView.Near, rig.view);
+        foreach (var (view, stored) in new[] { (CameraView.Far, "far"), (CameraView.Cab, "cab"), (CameraView.Top, "top"), (CameraView.Near, "near"), (CameraView.Far, "far") })
+        {
+            PressC(level);
+            Assert.Equal(view, rig.view);
+            Assert.Equal(stored, SettingsStore.GetString(CameraChoice.Key));
+        }
+
+        // The level scene is built afresh for the next level, or for playing one again.
+        level.Rt.Scenes.LoadImmediately(GameplayScene.Name);
+        level.Run.Step(3);
+        Assert.Equal(CameraView.Far, level.Run.Object("DrvCam1").GetComponent<ChaseCamera>()!.view);
+    }
+
+    [Theory]
+    [InlineData("sideways")]
+    [InlineData("Near")]
+    [InlineData("")]
+    public void AStoredViewTheGameDoesNotKnowIsLoggedAndTheNearViewIsUsed(string stored)
+    {
+        using var level = new LevelSceneRun(3);
+        SettingsStore.SetString(CameraChoice.Key, stored);
+        level.Rt.Scenes.LoadImmediately(GameplayScene.Name);
+        level.Run.Step(3);
+        Assert.Equal(CameraView.Near, level.Run.Object("DrvCam1").GetComponent<ChaseCamera>()!.view);
+        Assert.Contains(level.Rt.Log.Lines, l => l.Contains($"'{stored}'") && l.Contains("near view"));
+        Assert.Equal(stored, SettingsStore.GetString(CameraChoice.Key));
+    }
+
+    /// <summary>The tractor anywhere it counts as stopped in the first stop zone: nose just in, tail just in, off the middle either side.</summary>
+    [Fact]
+    public void TheFirstStopsFixedViewShowsTheWholeTractorWhereverItStops()
+    {
+        using var level = new LevelSceneRun(1).Briefed();
+        var game = level.Game;
+        var tractor = game.Tractor!;
+        var zone = game.StopingTrigger!.GetComponent<BoxCollider>()!;
+        var middle = zone.Transform.Position + zone.Center;
+        var parts = tractor.GetComponentsInChildren<MeshRenderer>().ToList();
+        float nose = parts.Max(r => r.WorldBounds.Max.X) - tractor.Transform.Position.X;
+        float tail = tractor.Transform.Position.X - parts.Min(r => r.WorldBounds.Min.X);
+        // As the stop zone does when its bar fills.
+        game.DrvCam1!.SetActive(false);
+        game.Cam!.SetActive(true);
+        var camera = game.Cam.GetComponent<Camera>()!;
+
+        var problems = new List<string>();
+        foreach (float x in new[] { middle.X - zone.Size.X / 2f - nose + 0.3f, middle.X, middle.X + zone.Size.X / 2f + tail - 0.3f })
+        {
+            foreach (float z in new[] { middle.Z - 1.5f, middle.Z, middle.Z + 1.5f })
+            {
+                tractor.Transform.SetPositionAndRotation(new Vector3(x, tractor.Transform.Position.Y, z), tractor.Transform.Rotation);
+                level.Run.Step();
+                Assert.Same(camera, Camera.Active(level.Rt));
+                foreach (float aspect in new[] { 4f / 3f, 16f / 9f, 21f / 9f })
+                {
+                    var outside = parts.Where(r => !FixedCamera.Shows(camera, r.WorldBounds, aspect)).Select(r => r.GameObject.Name).Distinct().ToList();
+                    if (outside.Count > 0)
+                        problems.Add($"at x {x:0.0} z {z:0.0}, {aspect:0.00}: {string.Join(", ", outside)}");
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Empty(Blocked(level.Rt));
+    }
+
+    [Fact]
+    public void TheLoadersSideViewShowsTheBucketAndTheTrolleyBedTogether()
+    {
+        using var level = new LevelSceneRun(2).Briefed();
+        var game = level.Game;
+        var trolley = game.TractorTroly!;
+        var loader = game.FrontLoader!;
+        // Standing in the second stop zone, nose to the south, as the way into the yard leaves it.
+        trolley.Transform.SetPositionAndRotation(LevelPlaces.SecondStopZone, Rotations.Euler(0f, 180f, 0f));
+        game.DrvCam1!.SetActive(false);
+        game.Drvcam2!.SetActive(true);
+        Gameplay.FrontLoadercheck = true;
+        var rig = game.Drvcam2.GetComponent<ChaseCamera>()!;
+        var camera = game.Drvcam2.GetComponent<Camera>()!;
+        var bed = LevelMachines.FindDeep(trolley.Transform, "TrolleyBed")!.GameObject.GetComponentsInChildren<MeshRenderer>().ToList();
+        var bucket = LevelMachines.FindDeep(loader.Transform, "Bucket")!.GameObject.GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.NotEmpty(bed);
+        Assert.NotEmpty(bucket);
+        var bedMiddle = bed.Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b)).Center;
+
+        var problems = new List<string>();
+        // At the heap where it starts, and with its nose at the bed's side to tip.
+        foreach (var (where, at, yaw) in new[] { ("at the heap", LevelPlaces.LoaderByHeap.Position, LevelPlaces.LoaderByHeap.Yaw), ("at the bed", bedMiddle with { X = bedMiddle.X - 3.9f, Y = 0.11f }, 90f) })
+        {
+            loader.Transform.SetPositionAndRotation(at, Rotations.Euler(0f, yaw, 0f));
+            level.Run.Run(1f);
+            Assert.Equal(CameraView.Side, rig.view);
+            Assert.Same(camera, Camera.Active(level.Rt));
+            foreach (float aspect in new[] { 4f / 3f, 16f / 9f })
+            {
+                var outside = bed.Concat(bucket).Where(r => !FixedCamera.Shows(camera, r.WorldBounds, aspect)).Select(r => r.GameObject.Name).Distinct().ToList();
+                if (outside.Count > 0)
+                    problems.Add($"{where}, {aspect:0.00}: {string.Join(", ", outside)}");
+            }
+            problems.AddRange(Blocked(level.Rt).Select(p => $"{where}: {p}"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+
+        // C goes on from the side view into the driving views, and keeps the one chosen.
+        PressC(level);
+        Assert.Equal(CameraView.Near, rig.view);
+        Assert.Equal("near", SettingsStore.GetString(CameraChoice.Key));
+    }
+}
