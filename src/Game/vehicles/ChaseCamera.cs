@@ -83,7 +83,7 @@ public sealed class ChaseCamera : Component
         (distance, height, side, lookAhead) = shown switch
         {
             CameraView.Far => (13f, 6.5f, 0f, 6f),
-            CameraView.Top => (4f, 24f, 0f, 3f),
+            CameraView.Top => (3f, 26f, 0f, 3f),
             CameraView.Side => (3f, 5.5f, 9f, 3.5f),
             CameraView.Cab => (0f, 0f, 0f, 20f),
             _ => (7.5f, 4f, 0f, 4f),
@@ -132,7 +132,9 @@ public sealed class ChaseCamera : Component
         var origin = target.Position;
         var pivot = origin + Vector3.UnitY * PivotHeight;
         // Stand back from the machine's rear end, not its origin, so a trolley never fills the view.
-        var behind = origin - back * (distance + reachBehind) + Vector3.UnitY * height + right * side;
+        // From above, the middle of the machine and what it tows is what the view centres on.
+        float middle = view == CameraView.Top ? 0.5f * reachBehind : 0f;
+        var behind = origin - back * (view == CameraView.Top ? middle + distance : distance + reachBehind) + Vector3.UnitY * height + right * side;
         // With a wall close behind, rise over the machine's tail rather than dropping in low over it.
         var over = origin - back * (0.5f * reachBehind + 0.3f * distance) + Vector3.UnitY * (height + distance) + right * side;
         bool blocked = CameraClearance.Reach(target, pivot, behind) < Blocked * Vector3.Distance(pivot, behind);
@@ -145,7 +147,7 @@ public sealed class ChaseCamera : Component
         var position = pivot + (toWanted.LengthSquared() > 1e-8f ? Vector3.Normalize(toWanted) : Vector3.UnitY) * reach;
         position.Y = MathF.Max(position.Y, MinHeight);
         Transform.Position = position;
-        Transform.LookAt(origin + back * lookAhead + Vector3.UnitY * lookHeight);
+        Transform.LookAt(origin + back * (lookAhead - middle) + Vector3.UnitY * lookHeight);
     }
 
     /// <summary>The driver's eyes, above the seat, looking ahead and a little down the way the machine points.</summary>

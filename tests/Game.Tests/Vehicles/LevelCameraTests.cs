@@ -121,9 +121,18 @@ public class LevelCameraTests
         Assert.Equal(stored, SettingsStore.GetString(CameraChoice.Key));
     }
 
+    /// <summary>The window's rectangle of a shown control, in viewport fractions.</summary>
+    private static (Vector2 Min, Vector2 Max) OnScreen(GameObject control, Vector2 screen)
+    {
+        var q = control.GetComponent<RectTransform>()!.ScreenCorners(screen);
+        var min = Vector2.Min(Vector2.Min(q.TopLeft, q.TopRight), Vector2.Min(q.BottomLeft, q.BottomRight));
+        var max = Vector2.Max(Vector2.Max(q.TopLeft, q.TopRight), Vector2.Max(q.BottomLeft, q.BottomRight));
+        return (min / screen, max / screen);
+    }
+
     /// <summary>The tractor anywhere it counts as stopped in the first stop zone: nose just in, tail just in, off the middle either side.</summary>
     [Fact]
-    public void TheFirstStopsFixedViewShowsTheWholeTractorWhereverItStops()
+    public void TheFirstStopsFixedViewShowsTheWholeTractorWhereverItStopsClearOfTheButtons()
     {
         using var level = new LevelSceneRun(1).Briefed();
         var game = level.Game;
@@ -133,10 +142,11 @@ public class LevelCameraTests
         var parts = tractor.GetComponentsInChildren<MeshRenderer>().ToList();
         float nose = parts.Max(r => r.WorldBounds.Max.X) - tractor.Transform.Position.X;
         float tail = tractor.Transform.Position.X - parts.Min(r => r.WorldBounds.Min.X);
-        // As the stop zone does when its bar fills.
-        game.DrvCam1!.SetActive(false);
-        game.Cam!.SetActive(true);
-        var camera = game.Cam.GetComponent<Camera>()!;
+        var camera = game.Cam!.GetComponent<Camera>()!;
+        // The buttons the stop shows over the view: clear the dung, the blade's pair.
+        game.CleanDung!.SetActive(true);
+        game.TractorFrontBlateButton!.SetActive(true);
+        var buttons = new[] { game.CleanDung }.Concat(game.TractorFrontBlateButton.GetComponentsInChildren<Button>().Select(b => b.GameObject)).ToList();
 
         var problems = new List<string>();
         foreach (float x in new[] { middle.X - zone.Size.X / 2f - nose + 0.3f, middle.X, middle.X + zone.Size.X / 2f + tail - 0.3f })
@@ -145,17 +155,47 @@ public class LevelCameraTests
             {
                 tractor.Transform.SetPositionAndRotation(new Vector3(x, tractor.Transform.Position.Y, z), tractor.Transform.Rotation);
                 level.Run.Step();
+                // As the stop zone does when its bar fills.
+                game.DrvCam1!.SetActive(false);
+                game.Cam.SetActive(true);
+                level.Run.Step();
                 Assert.Same(camera, Camera.Active(level.Rt));
-                foreach (float aspect in new[] { 4f / 3f, 16f / 9f, 21f / 9f })
+                foreach (var screen in new[] { new Vector2(1024f, 768f), new Vector2(1280f, 720f), new Vector2(2560f, 1080f) })
                 {
+                    float aspect = screen.X / screen.Y;
                     var outside = parts.Where(r => !FixedCamera.Shows(camera, r.WorldBounds, aspect)).Select(r => r.GameObject.Name).Distinct().ToList();
                     if (outside.Count > 0)
-                        problems.Add($"at x {x:0.0} z {z:0.0}, {aspect:0.00}: {string.Join(", ", outside)}");
+                        problems.Add($"at x {x:0.0} z {z:0.0}, {aspect:0.00}: out of the picture {string.Join(", ", outside)}");
+                    var box = FixedCamera.DrawnBox(tractor)!.Value;
+                    foreach (var button in buttons)
+                    {
+                        var (min, max) = OnScreen(button, screen);
+                        var region = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+                        if (Covers(camera, box, aspect, region))
+                            problems.Add($"at x {x:0.0} z {z:0.0}, {aspect:0.00}: {button.Name} covers the tractor");
+                    }
                 }
+                problems.AddRange(Blocked(level.Rt).Select(p => $"at x {x:0.0} z {z:0.0}: {p}"));
+                game.Cam.SetActive(false);
+                game.DrvCam1.SetActive(true);
             }
         }
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.Empty(Blocked(level.Rt));
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    /// <summary>Whether the picture of the box reaches into the rectangle, going by its corners' span.</summary>
+    private static bool Covers(Camera camera, Bounds box, float aspect, Rect rect)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = box.Center + box.Extents * new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f);
+            var v = camera.WorldToViewportPoint(corner, aspect);
+            min = Vector2.Min(min, new Vector2(v.X, v.Y));
+            max = Vector2.Max(max, new Vector2(v.X, v.Y));
+        }
+        return min.X < rect.XMax && max.X > rect.XMin && min.Y < rect.YMax && max.Y > rect.YMin;
     }
 
     [Fact]

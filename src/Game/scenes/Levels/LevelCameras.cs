@@ -41,37 +41,39 @@ public static class LevelCameras
     }
 
     /// <summary>Where the fixed view of the first stop looks from: behind the tractor's right and above it.</summary>
-    public static readonly Vector3 FirstStopLooking = new(1f, -0.75f, 0.55f);
+    public static readonly Vector3 FirstStopLooking = new(1f, -0.8f, 0.6f);
+
+    /// <summary>
+    /// Where the tractor shows in the first stop's view: below the clean-dung button in the middle of
+    /// the screen and left of the blade's buttons, in viewport fractions from the top left.
+    /// </summary>
+    public static readonly Rect FirstStopRegion = new(0.05f, 0.6f, 0.75f, 0.36f);
 
     /// <summary>
     /// The fixed view of the first stop: from above the roadside behind the tractor's right, over the
-    /// whole tractor wherever it stands in the zone, its blade and the start of the dung ahead.
+    /// whole tractor where it stopped, its blade and the start of the dung ahead.
     /// </summary>
     public static void FirstStopView(Gameplay game, Transform level)
     {
         if (game.Cam?.GetComponent<Camera>() is not { } camera || game.StopingTrigger?.GetComponent<BoxCollider>() is not { } zone)
             return;
-        var box = FirstStopFrame(zone, game.Tractor);
-        FixedCamera.Frame(camera, box, FirstStopLooking);
+        var dung = new Bounds(MapPlaces.DungRoadStart + new Vector3(1f, 0.3f, 0f), new Vector3(1f, 0.3f, 1.5f));
+        // Until it frames the tractor where it stands, the view stands over the middle of the zone.
         var look = Shapes.Pivot(level, "CamView", Vector3.Zero);
-        look.Transform.Position = box.Center;
+        look.Transform.Position = FixedCamera.Frame(camera, FirstStopFrame(zone, game.Tractor), FirstStopLooking, FirstStopRegion, dung);
         if (game.Cam.GetComponent<FixedCamera>() is { } view)
-            view.target = look.Transform;
+            (view.target, view.frames, view.looking, view.region, view.alsoShow) = (look.Transform, game.Tractor, FirstStopLooking, FirstStopRegion, dung);
     }
 
-    /// <summary>
-    /// Everything the first stop's view must show: the zone, and the machine wherever it counts as
-    /// in it, from its nose just in to its tail just in, along the road, and the first of the dung.
-    /// </summary>
+    /// <summary>Where a machine can stand and count as in the stop zone: from its nose just in to its tail just in, along the road.</summary>
     public static Bounds FirstStopFrame(BoxCollider zone, GameObject? machine)
     {
         var t = zone.Transform;
         var size = zone.Size * t.LossyScale;
         var middle = t.Position + zone.Center;
         float length = machine == null ? 5f : DrawnLength(machine.Transform);
-        // From the ground to the cab's roof; along the road as far as a machine can reach out of the zone.
-        var box = new Bounds(middle with { Y = 1.5f }, new Vector3(size.X / 2f + length, 1.5f, size.Z / 2f));
-        return box.Encapsulate(MapPlaces.DungRoadStart + new Vector3(0.5f, 0.5f, 0f));
+        // From the ground to the cab's roof.
+        return new Bounds(middle with { Y = 1.5f }, new Vector3(size.X / 2f + length, 1.5f, size.Z / 2f));
     }
 
     /// <summary>The machine's drawn length from tail to nose, as it is built.</summary>
