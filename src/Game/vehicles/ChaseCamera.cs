@@ -127,10 +127,25 @@ public sealed class ChaseCamera : Component
             return;
         }
 
+        if (!Across(target, jump, out var pivot, out var wanted, out var look))
+            Behind(target, jump, out pivot, out wanted, out look);
+        float clear = CameraClearance.Reach(target, pivot, wanted);
+        // In at once when something comes between; back out gently when it has gone.
+        reach = jump ? clear : MathF.Min(clear, reach + EaseOut * Time.DeltaTime);
+        var toWanted = wanted - pivot;
+        var position = pivot + (toWanted.LengthSquared() > 1e-8f ? Vector3.Normalize(toWanted) : Vector3.UnitY) * reach;
+        position.Y = MathF.Max(position.Y, MinHeight);
+        Transform.Position = position;
+        Transform.LookAt(look);
+    }
+
+    /// <summary>Behind the machine and above it, swung round with it.</summary>
+    private void Behind(Transform target, bool jump, out Vector3 pivot, out Vector3 wanted, out Vector3 look)
+    {
         var back = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         var right = new Vector3(back.Z, 0f, -back.X);
         var origin = target.Position;
-        var pivot = origin + Vector3.UnitY * PivotHeight;
+        pivot = origin + Vector3.UnitY * PivotHeight;
         // Stand back from the machine's rear end, not its origin, so a trolley never fills the view.
         // From above, the middle of the machine and what it tows is what the view centres on.
         float middle = view == CameraView.Top ? 0.5f * reachBehind : 0f;
@@ -139,15 +154,54 @@ public sealed class ChaseCamera : Component
         var over = origin - back * (0.5f * reachBehind + 0.3f * distance) + Vector3.UnitY * (height + distance) + right * side;
         bool blocked = CameraClearance.Reach(target, pivot, behind) < Blocked * Vector3.Distance(pivot, behind);
         rise = jump ? (blocked ? 1f : 0f) : Math.Clamp(rise + (blocked ? 1f : -1f) * RiseRate * Time.DeltaTime, 0f, 1f);
-        var wanted = Vector3.Lerp(behind, over, rise);
-        float clear = CameraClearance.Reach(target, pivot, wanted);
-        // In at once when something comes between; back out gently when it has gone.
-        reach = jump ? clear : MathF.Min(clear, reach + EaseOut * Time.DeltaTime);
-        var toWanted = wanted - pivot;
-        var position = pivot + (toWanted.LengthSquared() > 1e-8f ? Vector3.Normalize(toWanted) : Vector3.UnitY) * reach;
-        position.Y = MathF.Max(position.Y, MinHeight);
-        Transform.Position = position;
-        Transform.LookAt(origin + back * (lookAhead - middle) + Vector3.UnitY * lookHeight);
+        wanted = Vector3.Lerp(behind, over, rise);
+        look = origin + back * (lookAhead - middle) + Vector3.UnitY * lookHeight;
+    }
+
+    /// <summary>How far the loader may be from the trolley it fills for the side view to take both in.</summary>
+    public const float PartnerReach = 30f;
+
+    // The side view looks down on the two machines from this far above the level, in degrees.
+    private const float SideElevation = 35f;
+
+    private Vector3 sideSpot, sideLook;
+
+    /// <summary>
+    /// The loader's side view: across the line from the loader to the machine it fills, far enough
+    /// back that both, the bucket and the trolley's bed, fit between the loader's buttons. False
+    /// when this is not the side view or there is no such machine near.
+    /// </summary>
+    private bool Across(Transform target, bool jump, out Vector3 pivot, out Vector3 wanted, out Vector3 look)
+    {
+        pivot = wanted = look = default;
+        if (view != CameraView.Side || GameObject.FindWithTag("Player") is not { } partner || partner.Transform == target)
+            return false;
+        if (FixedCamera.DrawnBox(target.GameObject) is not { } mine || FixedCamera.DrawnBox(partner) is not { } theirs)
+            return false;
+        var along = (theirs.Center - mine.Center) with { Y = 0f };
+        if (along.Length() is < 0.5f or > PartnerReach)
+            return false;
+        along = Vector3.Normalize(along);
+        var across = new Vector3(along.Z, 0f, -along.X);
+        var both = mine.Encapsulate(theirs);
+        var middle = both.Center;
+        // Stay on the side the camera is on, so it never swings over the machines.
+        if (Vector3.Dot(Transform.Position - middle, across) < 0f)
+            across = -across;
+        var e = both.Extents;
+        float halfSpan = MathF.Abs(along.X) * e.X + MathF.Abs(along.Z) * e.Z + 1f;
+        float halfDepth = MathF.Abs(across.X) * e.X + MathF.Abs(across.Z) * e.Z;
+        // The two side by side take up at most seven tenths of the picture's half width, in the narrowest window.
+        var lens = GetComponent<Camera>();
+        float spread = 0.7f * MathF.Tan((lens?.FieldOfView ?? 55f) * 0.5f * Rotations.Deg2Rad) * FixedCamera.NarrowestAspect;
+        float d = halfSpan / spread + halfDepth;
+        float up = SideElevation * Rotations.Deg2Rad;
+        var spot = middle + across * (d * MathF.Cos(up)) + Vector3.UnitY * (d * MathF.Sin(up));
+        float blend = jump ? 1f : 1f - MathF.Exp(-3f * Time.DeltaTime);
+        (sideSpot, sideLook) = (Vector3.Lerp(sideSpot, spot, blend), Vector3.Lerp(sideLook, middle, blend));
+        pivot = sideLook + Vector3.UnitY * PivotHeight;
+        (wanted, look) = (sideSpot, sideLook);
+        return true;
     }
 
     /// <summary>The driver's eyes, above the seat, looking ahead and a little down the way the machine points.</summary>

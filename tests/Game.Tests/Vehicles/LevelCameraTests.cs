@@ -3,6 +3,7 @@ using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Scenes.Levels;
+using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Tests.LevelScene;
 using FarmSeason.Game.Vehicles;
 
@@ -198,6 +199,9 @@ public class LevelCameraTests
         return min.X < rect.XMax && max.X > rect.XMin && min.Y < rect.YMax && max.Y > rect.YMin;
     }
 
+    /// <summary>Between the loader's two button columns, below the level's title and bar and above the dashboard.</summary>
+    private static readonly Rect Between = new(0.15f, 0.18f, 0.7f, 0.58f);
+
     [Fact]
     public void TheLoadersSideViewShowsTheBucketAndTheTrolleyBedTogether()
     {
@@ -220,7 +224,9 @@ public class LevelCameraTests
 
         var problems = new List<string>();
         // At the heap where it starts, and with its nose at the bed's side to tip.
-        foreach (var (where, at, yaw) in new[] { ("at the heap", LevelPlaces.LoaderByHeap.Position, LevelPlaces.LoaderByHeap.Yaw), ("at the bed", bedMiddle with { X = bedMiddle.X - 3.9f, Y = 0.11f }, 90f) })
+        var heap = LevelPlaces.LoaderByHeap;
+        var scooping = heap.Position with { Z = MapPlaces.DungHeap.Z + FarmSeason.Game.Autopilot.Routes.Level2.ScoopFrom };
+        foreach (var (where, at, yaw) in new[] { ("by the heap", heap.Position, heap.Yaw), ("in the heap", scooping, heap.Yaw), ("at the bed", bedMiddle with { X = bedMiddle.X - 3.9f, Y = 0.11f }, 90f) })
         {
             loader.Transform.SetPositionAndRotation(at, Rotations.Euler(0f, yaw, 0f));
             level.Run.Run(1f);
@@ -228,7 +234,7 @@ public class LevelCameraTests
             Assert.Same(camera, Camera.Active(level.Rt));
             foreach (float aspect in new[] { 4f / 3f, 16f / 9f })
             {
-                var outside = bed.Concat(bucket).Where(r => !FixedCamera.Shows(camera, r.WorldBounds, aspect)).Select(r => r.GameObject.Name).Distinct().ToList();
+                var outside = bed.Concat(bucket).Where(r => !FixedCamera.Shows(camera, r.WorldBounds, aspect, Between)).Select(r => r.GameObject.Name).Distinct().ToList();
                 if (outside.Count > 0)
                     problems.Add($"{where}, {aspect:0.00}: {string.Join(", ", outside)}");
             }
