@@ -14,7 +14,8 @@ public static class KeyHelpPanel
     /// <summary>Over the game's panels and the erase question, under the desktop host's dialogs.</summary>
     public const int SortOrder = 500;
 
-    private const float RowHeight = 27f, ColumnWidth = 580f, KeyWidth = 96f, PadWidth = 104f;
+    // Low enough that the longer column, driving and the level, fits the card.
+    private const float RowHeight = 26f, ColumnWidth = 580f, KeyWidth = 96f, PadWidth = 104f;
     private const int FontSize = 17;
 
     public static KeyHelp Build()
