@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using FarmSeason.Engine;
+using FarmSeason.Game;
 using FarmSeason.Game.Autopilot;
-using FarmSeason.Game.Host;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Menu;
@@ -40,9 +40,9 @@ internal static class FieldBench
 
     private static (List<double> Frames, float PlayTime) Play(Runtime rt, int level, bool rice)
     {
+        ClassWideState.Reset();
         ManuController.count = level;
         (ManuController.rc, ManuController.rice) = (rice ? 2 : 1, rice);
-        Constant.instance = null;
         rt.Scenes.LoadImmediately("Gameplay");
         rt.Step(Frame);
         var pilot = new GameObject("Autopilot").AddComponent<Pilot>();

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Host;
+using FarmSeason.Game;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes;
 
@@ -61,10 +61,10 @@ internal static class LevelBench
 
     private static double Build(Runtime rt, int level, bool rice)
     {
+        ClassWideState.Reset();
         ManuController.count = level;
         ManuController.rc = rice ? 2 : 1;
         ManuController.rice = rice;
-        Constant.instance = null;
         var sw = Stopwatch.StartNew();
         rt.Scenes.LoadImmediately("Gameplay");
         return sw.Elapsed.TotalMilliseconds;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using FarmSeason.Engine;
+using FarmSeason.Game;
 using FarmSeason.Game.Autopilot;
-using FarmSeason.Game.Host;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes;
 
@@ -26,10 +26,10 @@ internal static class PlayBench
         {
             foreach (bool rice in new[] { false, true })
             {
+                ClassWideState.Reset();
                 ManuController.count = level;
                 ManuController.rc = rice ? 2 : 1;
                 ManuController.rice = rice;
-                Constant.instance = null;
                 rt.Scenes.LoadImmediately(GameplayScene.Name);
                 rt.Step(Frame);
                 var pilot = new GameObject("Autopilot").AddComponent<Pilot>();

@@ -12,6 +12,7 @@ using FarmSeason.Bench;
 //   dotnet run -c Release --project bench -- bare-raylib [N] [--uncapped]   a bare raylib loop
 //   dotnet run -c Release --project bench -- minimap     the minimap's cost per frame in the window (run under xvfb-run)
 //   dotnet run -c Release --project bench -- monkey --events 1000000 [--seed S]   the seeded monkey's long soak
+//   dotnet run -c Release --project bench -- store       the settings store under a flood of host order answers
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -39,11 +40,14 @@ switch (which)
     case "terrain-upload":
         TerrainBench.Upload();
         break;
+    case "store":
+        StoreBench.Run();
+        break;
     case "bare-raylib":
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--uncapped"));
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, minimap, bare-raylib, monkey");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, minimap, bare-raylib, monkey, store");
         return 2;
 }
 return 0;

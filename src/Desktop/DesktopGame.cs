@@ -58,6 +58,7 @@ public sealed class DesktopGame : IDisposable
             return 1;
         }
         windowOpen = true;
+        IconImage.SetOnWindow();
         SetExitKey(Rl.KeyboardKey.Null);
         // The frame rate is held by the pacer below, which reads the devices while it waits; uncapped, nothing waits.
         SetTargetFPS(0);

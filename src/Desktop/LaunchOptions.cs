@@ -16,6 +16,7 @@ public sealed class LaunchOptions
         ("--help", "show this help and exit"),
         ("--data-dir DIR", "folder for settings and the log (default: the user's data folder)"),
         ("--screenshot PATH", "save a PNG of the window after --frames frames (default 120) and exit"),
+        ("--write-icon PATH", "save the game's icon as a 256 x 256 PNG and exit (no window is opened)"),
         ("--frames N", "quit after N frames"),
         ("--size WxH", "window size in pixels (default 1280x720)"),
         ("--stats", "print the average frame rate and the 95th percentile frame time at exit"),
@@ -33,6 +34,9 @@ public sealed class LaunchOptions
     public string? DataDirectory { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Where to write the game's icon instead of playing, for the release's desktop entry.</summary>
+    public string? IconPath { get; private set; }
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -154,6 +158,9 @@ public sealed class LaunchOptions
                 return value != null;
             case "--screenshot":
                 ScreenshotPath = Required(name, value, errors) is { } path ? Path.GetFullPath(path) : null;
+                return value != null;
+            case "--write-icon":
+                IconPath = Required(name, value, errors) is { } icon ? Path.GetFullPath(icon) : null;
                 return value != null;
             case "--frames":
                 if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)

@@ -13,6 +13,13 @@ if (options.Help)
     Console.Write(LaunchOptions.Usage());
     return 0;
 }
+if (options.IconPath != null)
+{
+    if (FarmSeason.Desktop.Window.IconImage.Write(options.IconPath, 256, out var iconProblem))
+        return 0;
+    Console.Error.WriteLine(iconProblem);
+    return 1;
+}
 // Told now, not after the frames have run: a screenshot that cannot be written is a failed run.
 if (options.ScreenshotPath != null && FarmSeason.Desktop.Window.Screenshot.CannotWrite(options.ScreenshotPath) is { } problem)
 {

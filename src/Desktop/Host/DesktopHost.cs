@@ -1,5 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Desktop.Host;
 
@@ -49,6 +50,8 @@ public sealed partial class DesktopHost : IHostActivity
             rt.Log.Error("The runtime has another host; the game's calls will not reach the desktop host.");
         runtime = rt;
         rt.MakeCurrent();
+        // Told once a run: a full disk fails every save until room comes back.
+        rt.Settings.SavingFails += () => ShowToast(Texts.Get("host.saveFailed", "进度无法保存：磁盘已满或无法写入，游戏会在能保存时再试"));
         HostConfig.CustomerServiceAddress = Options.CustomerServiceAddress;
         Overlay = HostOverlay.Build(States);
         foreach (var dialog in early)

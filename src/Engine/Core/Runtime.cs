@@ -51,7 +51,9 @@ public sealed class Runtime : IDisposable
         Physics = new PhysicsWorld(this);
         Input = new InputState();
         Ui = new UiEvents(this);
-        Settings = new PersistentStore(options.DataDirectory, Log);
+        Settings = new PersistentStore(options.DataDirectory, Log) { DeferWrites = true };
+        // The player's progress comes before the log: a save that fails for room empties the log file.
+        Settings.MakeRoom = () => logFile?.GiveWay() == true;
         Application = new ApplicationState { Host = options.Host };
         HostMessages = new HostMessageQueue(this);
         Resources = new ResourceStore(options.ResourceRoot, Log);
@@ -102,8 +104,8 @@ public sealed class Runtime : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="realDeltaSeconds"/> real time: the pending scene load,
     /// new components (created, enabled, started), physics steps, UI pointer events, frame
-    /// updates, timed sequences, late updates, host messages, then the destruction of objects
-    /// marked for it.
+    /// updates, timed sequences, late updates, host messages, the destruction of objects marked
+    /// for it, and last the frame's settings changes, written as one save.
     /// </summary>
     public void Step(float realDeltaSeconds)
     {
@@ -118,6 +120,7 @@ public sealed class Runtime : IDisposable
         Lifecycle.RunUpdates(Lifecycle.LateUpdates, static c => c.LateUpdate(), "LateUpdate");
         HostMessages.Deliver();
         Lifecycle.RunDestroys();
+        Settings.Flush();
         Input.EndFrame();
     }
 
@@ -149,6 +152,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        Settings.Flush(quitting: true);
         Physics.Dispose();
         logFile?.Dispose();
         logFile = null;

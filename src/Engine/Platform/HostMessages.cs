@@ -30,10 +30,12 @@ public sealed class HostMessageQueue
 
     private void DeliverOne(string target, string operation, string? argument)
     {
+        // The names come from outside the game: shown escaped, one message one log line.
+        var (shownTarget, shownOperation) = (LogText.Escape(target), LogText.Escape(operation));
         var obj = runtime.Scenes.Find(target, includeInactive: false);
         if (obj == null)
         {
-            runtime.Log.Error($"Host message '{operation}' for '{target}' dropped: no active object of that name.");
+            runtime.Log.Error($"Host message '{shownOperation}' for '{shownTarget}' dropped: no active object of that name.");
             return;
         }
         foreach (var c in obj.Components)
@@ -48,10 +50,10 @@ public sealed class HostMessageQueue
             }
             catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null)
             {
-                runtime.Log.Error($"Host message '{operation}' for '{target}' failed: {e.InnerException}");
+                runtime.Log.Error($"Host message '{shownOperation}' for '{shownTarget}' failed: {e.InnerException}");
             }
             return;
         }
-        runtime.Log.Error($"Host message '{operation}' for '{target}' dropped: no operation of that name may be called by the host.");
+        runtime.Log.Error($"Host message '{shownOperation}' for '{shownTarget}' dropped: no operation of that name may be called by the host.");
     }
 }

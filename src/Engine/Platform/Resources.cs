@@ -22,11 +22,54 @@ public sealed class ResourceStore
     /// <summary>The folder that holds My/, or null when the game runs without resources.</summary>
     public string? Root { get; }
 
-    /// <summary>The text of "My/lang" and the like; the extension may be left out.</summary>
-    public string? LoadText(string path)
+    /// <summary>Longest text resource read; the language file is a few kilobytes.</summary>
+    public const long MaxTextBytes = SettingsFile.MaxBytes;
+
+    /// <summary>The text of "My/lang" and the like; the extension may be left out. Null when it is missing or refused (logged).</summary>
+    public string? LoadText(string path) => TryLoadText(path, out var text, out var problem) ? text : Refused(path, problem);
+
+    /// <summary>
+    /// The text of a resource file, read only when it is a plain file under <see cref="MaxTextBytes"/>:
+    /// a pipe would hang the start and a link to an endless device would fill the memory.
+    /// False with the reason when it is missing (the reason then is null) or refused.
+    /// </summary>
+    public bool TryLoadText(string path, out string text, out string? problem)
     {
+        text = "";
+        problem = null;
         var file = FindFile(path, ".txt", ".json", "");
-        return file == null ? null : File.ReadAllText(file);
+        if (file == null)
+            return false;
+        if (FileKind.Of(file) is { } kind && kind != FileKind.Regular)
+        {
+            problem = $"it is {FileKind.Describe(kind)}, not a plain file";
+            return false;
+        }
+        try
+        {
+            var bytes = SettingsFile.ReadAtMost(file, MaxTextBytes, out bool tooLong);
+            if (tooLong)
+            {
+                problem = $"it is larger than {MaxTextBytes / (1024 * 1024)} MB";
+                return false;
+            }
+            text = new System.Text.UTF8Encoding(false).GetString(bytes);
+            if (text.Length > 0 && text[0] == '\uFEFF')
+                text = text[1..];
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message.TrimEnd('.');
+            return false;
+        }
+    }
+
+    private string? Refused(string path, string? problem)
+    {
+        if (problem != null)
+            log.Error($"Resource '{path}' was not read: {problem}.");
+        return null;
     }
 
     /// <summary>
@@ -143,6 +186,9 @@ internal static class PngHeader
 public static class Resources
 {
     public static string? LoadText(string path) => Runtime.Current.Resources.LoadText(path);
+
+    /// <summary>The text of a resource file; false when it is missing (no reason) or refused (the reason).</summary>
+    public static bool TryLoadText(string path, out string text, out string? problem) => Runtime.Current.Resources.TryLoadText(path, out text, out problem);
 
     public static Sprite? LoadSprite(string path) => Runtime.Current.Resources.LoadSprite(path);
 

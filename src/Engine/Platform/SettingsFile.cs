@@ -46,7 +46,7 @@ internal static class SettingsFile
     /// Reads the file at <paramref name="path"/> into the two tables. Values of the wrong type are
     /// left out and named in <paramref name="dropped"/>; the file is not changed here.
     /// </summary>
-    public static SettingsFileState Read(string path, Dictionary<string, int> ints, Dictionary<string, string> strings,
+    public static SettingsFileState Read(string path, IDictionary<string, int> ints, IDictionary<string, string> strings,
         List<string> dropped, out string problem)
     {
         problem = "";
@@ -72,9 +72,13 @@ internal static class SettingsFile
             problem = e.Message;
             return SettingsFileState.Unusable;
         }
+        // Some editors begin a UTF-8 file with a byte order mark; it is no part of the settings.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom))
+            json = json[Utf8Bom.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = $"it holds {doc.RootElement.ValueKind} instead of the settings";
@@ -98,11 +102,14 @@ internal static class SettingsFile
             strings.Clear();
             dropped.Clear();
             problem = e.Message;
+            SettingsSalvage.Take(json.Span, ints, strings);
             return SettingsFileState.Damaged;
         }
     }
 
-    private static void TakeInts(JsonElement section, Dictionary<string, int> ints, List<string> dropped)
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static void TakeInts(JsonElement section, IDictionary<string, int> ints, List<string> dropped)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
@@ -119,7 +126,7 @@ internal static class SettingsFile
         }
     }
 
-    private static void TakeStrings(JsonElement section, Dictionary<string, string> strings, List<string> dropped)
+    private static void TakeStrings(JsonElement section, IDictionary<string, string> strings, List<string> dropped)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
@@ -149,7 +156,7 @@ internal static class SettingsFile
         }
     }
 
-    private static byte[] ReadAtMost(string path, long max, out bool tooLong)
+    internal static byte[] ReadAtMost(string path, long max, out bool tooLong)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
         using var buffer = new MemoryStream();
@@ -202,15 +209,26 @@ internal static class SettingsFile
         path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
 
     /// <summary>Writes the tables to a temporary file of this process, flushes it to the disk and renames it over the settings file.</summary>
-    public static void Write(string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    /// <remarks>
+    /// Settings that the reader would refuse (larger than <see cref="MaxBytes"/>) are not written:
+    /// the file on the disk stays as it was, and the caller is told by a <see cref="SettingsTooLargeException"/>.
+    /// </remarks>
+    public static void Write(string path, IEnumerable<KeyValuePair<string, int>> ints, IEnumerable<KeyValuePair<string, string>> strings)
     {
+        var shape = new Shape
+        {
+            Ints = ints.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal),
+            Strings = strings.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal),
+        };
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(shape, Indented);
+        if (bytes.Length > MaxBytes)
+            throw new SettingsTooLargeException(bytes.Length);
         var temp = TempPath(path);
         try
         {
-            var shape = new Shape { Ints = new Dictionary<string, int>(ints), Strings = new Dictionary<string, string>(strings) };
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, shape, Indented);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
@@ -219,6 +237,34 @@ internal static class SettingsFile
         {
             TryDelete(temp);
             throw;
+        }
+    }
+
+    public const string LockSuffix = ".lock";
+
+    /// <summary>
+    /// Takes the folder's save lock, so that a game reads, merges and replaces the file while no
+    /// other game does. It waits a while for another game's save to end; a lock that cannot be
+    /// had at all (a read-only folder) gives null, and the save goes on without it.
+    /// </summary>
+    public static FileStream? Lock(string path, TimeSpan wait)
+    {
+        var deadline = DateTime.UtcNow + wait;
+        while (true)
+        {
+            try
+            {
+                // On Linux a stream opened for no sharing holds an exclusive lock on the file.
+                return new FileStream(path + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(2);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
         }
     }
 
@@ -271,14 +317,20 @@ internal static class SettingsFile
         }
     }
 
-    /// <summary>The keys of a list, quoted, for a log line; a very long list is cut short.</summary>
+    /// <summary>The keys of a list, quoted and with their control characters shown, for a log line; a very long list is cut short.</summary>
     public static string Names(IReadOnlyList<string> keys)
     {
         var text = new StringBuilder();
         for (int i = 0; i < keys.Count && i < 20; i++)
-            text.Append(i == 0 ? "" : ", ").Append('"').Append(keys[i].Length > 40 ? keys[i][..40] + "…" : keys[i]).Append('"');
+            text.Append(i == 0 ? "" : ", ").Append('"').Append(LogText.Escape(keys[i].Length > 40 ? keys[i][..40] + "…" : keys[i])).Append('"');
         if (keys.Count > 20)
             text.Append(CultureInfo.InvariantCulture, $" and {keys.Count - 20} more");
         return text.ToString();
     }
+}
+
+/// <summary>Settings too large for the reader to take back, which are therefore not written.</summary>
+internal sealed class SettingsTooLargeException(long bytes)
+    : IOException($"the settings would take {bytes / 1024} KiB, more than the {SettingsFile.MaxBytes / (1024 * 1024)} MB a settings file may hold")
+{
 }

@@ -54,6 +54,9 @@ public sealed class RewardNode : Component
         Constant.instance?.orderEvent?.Invoke();
     }
 
+    /// <summary>Re-delivery marks kept: the newest ones, as no part of the game reads them.</summary>
+    public const int MaxOrderMarks = 200;
+
     /// <summary>Longest order text kept in a re-delivery mark; the host's order numbers are far shorter.</summary>
     public const int MaxOrderText = 64;
 
@@ -74,7 +77,9 @@ public sealed class RewardNode : Component
             Log.Error($"budan: an order text of {sNum.Length} characters was cut to its first {MaxOrderText}.");
             sNum = sNum[..MaxOrderText];
         }
-        Log.Info("budan" + sNum);
+        Log.Info("budan" + LogText.Escape(sNum));
         SettingsStore.SetInt("budan" + sNum, 1);
+        // The host may deliver orders without end; the oldest marks go, so the file stays small.
+        SettingsStore.TrimKeys("budan", MaxOrderMarks);
     }
 }

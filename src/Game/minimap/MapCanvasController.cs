@@ -35,6 +35,9 @@ public sealed class MapCanvasController : Component
     /// The scene's one active controller. A scene-wide search runs only while none is cached;
     /// none or several found are logged at every look-up and answered with none.
     /// </summary>
+    /// <summary>Drops the cached controller, for a new run in the same process.</summary>
+    internal static void Forget() => _instance = null;
+
     public static MapCanvasController? Instance
     {
         get

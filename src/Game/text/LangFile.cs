@@ -1,3 +1,5 @@
+using FarmSeason.Engine;
+
 namespace FarmSeason.Game.Text;
 
 /// <summary>
@@ -50,7 +52,7 @@ public static class LangFile
             }
             if (firstLine.TryGetValue(key, out int earlier))
             {
-                report($"{source} line {number}: the key \"{key}\" was given on line {earlier} already; the first is kept.");
+                report($"{source} line {number}: the key \"{Shorten(key)}\" was given on line {earlier} already; the first is kept.");
                 continue;
             }
             firstLine[key] = number;
@@ -61,5 +63,5 @@ public static class LangFile
             report($"{source} has CR LF line ends ({crLines} line(s), first line {firstCr}); the CRs were dropped.");
     }
 
-    private static string Shorten(string line) => line.Length <= 40 ? line : line[..40] + "…";
+    private static string Shorten(string line) => LogText.Escape(line.Length <= 40 ? line : line[..40] + "…");
 }

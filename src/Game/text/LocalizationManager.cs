@@ -63,10 +63,11 @@ public sealed class LocalizationManager
 
     private void Load()
     {
-        var text = Resources.LoadText(FilePath);
-        if (text == null)
+        if (!Resources.TryLoadText(FilePath, out var text, out var problem))
         {
-            Log.Error($"The language file {FilePath} is missing; every label keeps the text it has in its scene.");
+            Log.Error(problem == null
+                ? $"The language file {FilePath} is missing; every label keeps the text it has in its scene."
+                : $"The language file {FilePath} was not read ({LogText.Escape(problem)}); every label keeps the text it has in its scene.");
             return;
         }
         LangFile.Read(text, FilePath, dic1, dic2, Log.Error);

@@ -1,7 +1,7 @@
 using FarmSeason.Desktop.Host;
 using FarmSeason.Engine;
+using FarmSeason.Game;
 using FarmSeason.Game.Host;
-using FarmSeason.Game.Text;
 
 namespace FarmSeason.Desktop.Tests.Host;
 
@@ -11,11 +11,10 @@ public class GameBridgeTests
 {
     private static (Runtime Rt, DesktopHost Host, Constant Bridge) Game(string options = "")
     {
+        ClassWideState.Reset();
         var host = new DesktopHost(DesktopHostTests.Options(options));
         var rt = new Runtime(new RuntimeOptions { Host = host });
         host.Install(rt);
-        Constant.instance = null;
-        LocalizationManager.Forget();
         new GameObject(DesktopHost.Receiver).AddComponent<RewardNode>();
         var bridge = new GameObject("Constant").AddComponent<Constant>();
         bridge.isTest = false;

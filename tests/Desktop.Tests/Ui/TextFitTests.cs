@@ -3,7 +3,7 @@ using FarmSeason.Desktop.Host;
 using FarmSeason.Desktop.Tests.Host;
 using FarmSeason.Desktop.Ui;
 using FarmSeason.Engine;
-using FarmSeason.Game.Host;
+using FarmSeason.Game;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Scenes.Levels;
@@ -193,8 +193,7 @@ public sealed class TextFitTests
     {
         public Booted(string lang, bool withHost = false, string hostOptions = "")
         {
-            LocalizationManager.Forget();
-            Constant.instance = null;
+            ClassWideState.Reset();
             Host = withHost ? new DesktopHost(DesktopHostTests.Options(hostOptions)) : null;
             Rt = new Runtime(new RuntimeOptions { Host = Host });
             Host?.Install(Rt);
@@ -216,8 +215,7 @@ public sealed class TextFitTests
         public void Dispose()
         {
             Rt.Dispose();
-            LocalizationManager.Forget();
-            Constant.instance = null;
+            ClassWideState.Reset();
         }
     }
 }

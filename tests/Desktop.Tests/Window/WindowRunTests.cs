@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace FarmSeason.Desktop.Tests.Window;
 
 /// <summary>
@@ -15,14 +13,14 @@ public sealed class WindowRunTests : IDisposable
     [InlineData(null)]
     public void TheProgramDrawsAFrameAndExitsCleanly(string? extra)
     {
-        var xvfb = FindOnPath("xvfb-run");
+        var xvfb = Processes.FindOnPath("xvfb-run");
         Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
         var shot = Path.Combine(temp, "shot.png");
         var args = new List<string> { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath(), "--frames", "240", "--screenshot", shot, "--data-dir", Path.Combine(temp, "data") };
         if (extra != null)
             args.Add(extra);
 
-        var (exit, output) = Run(xvfb!, args, TimeSpan.FromSeconds(60));
+        var (exit, output) = Processes.Run(xvfb!, args, TimeSpan.FromSeconds(60));
 
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot\n{output}");
@@ -46,7 +44,7 @@ public sealed class WindowRunTests : IDisposable
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var (exit, output) = Run("dotnet", [ProgramPath(), "--screenshot", "/proc/version/shot.png", "--data-dir", Path.Combine(temp, "data")],
+        var (exit, output) = Processes.Run("dotnet", [ProgramPath(), "--screenshot", "/proc/version/shot.png", "--data-dir", Path.Combine(temp, "data")],
             TimeSpan.FromSeconds(60));
 
         Assert.Equal(2, exit);
@@ -62,27 +60,6 @@ public sealed class WindowRunTests : IDisposable
         var own = Path.Combine(RepoPaths.Root, "src", "Desktop", "bin", configuration, tfm, "FarmSeason.dll");
         return File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, "FarmSeason.dll");
     }
-
-    private static (int Exit, string Output) Run(string file, IEnumerable<string> args, TimeSpan timeout)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        process.WaitForExit();
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 
     public void Dispose()
     {

@@ -12,6 +12,8 @@ public static class SettingsChild
     /// <summary>
     ///   write DIR KEY N  saves KEY = 1, 2, 3 … N with a payload beside it, printing each number once it is saved
     ///   read DIR         prints the error lines of loading the store, whether it runs in memory, then saves a change
+    ///   win DIR FIRST N  a game left open: wins the levels FIRST, FIRST + 2 … (N of them, storing "g" + level) and clicks the music between them
+    ///   full DIR         a game on a nearly full disk: logs until the log file stops, then wins level 1; prints what the store says
     /// </summary>
     public static int Main(string[] args)
     {
@@ -19,8 +21,41 @@ public static class SettingsChild
             return Read(args[1]);
         if (args.Length >= 4 && args[0] == "write" && int.TryParse(args[3], out int saves))
             return Write(args[1], args[2], saves);
-        Console.Error.WriteLine("usage: write DIR KEY N | read DIR");
+        if (args.Length >= 4 && args[0] == "win" && int.TryParse(args[2], out int first) && int.TryParse(args[3], out int wins))
+            return Win(args[1], first, wins);
+        if (args.Length >= 2 && args[0] == "full")
+            return Full(args[1]);
+        Console.Error.WriteLine("usage: write DIR KEY N | read DIR | win DIR FIRST N | full DIR");
         return 2;
+    }
+
+    private static int Win(string dir, int first, int wins)
+    {
+        using var rt = new Runtime(new RuntimeOptions { DataDirectory = dir });
+        for (int i = 0; i < wins; i++)
+        {
+            SettingsStore.SetInt("g" + (first + 2 * i), 1);
+            rt.Step(1f / 60f);
+            SettingsStore.SetInt("music", i % 2);
+            rt.Step(1f / 60f);
+        }
+        foreach (var e in rt.Log.Errors)
+            Console.Out.WriteLine("ERROR " + e);
+        return 0;
+    }
+
+    private static int Full(string dir)
+    {
+        using var rt = new Runtime(new RuntimeOptions { DataDirectory = dir });
+        int told = 0;
+        rt.Settings.SavingFails += () => told++;
+        var line = new string('x', 200);
+        for (int i = 0; i < 2000; i++)
+            rt.Log.Info(line);
+        SettingsStore.SetInt("g2", 1);
+        rt.Step(1f / 60f);
+        Console.Out.WriteLine($"failed saves: {rt.Settings.FailedSaves}; told: {told}; unsaved: {rt.Settings.HasUnsavedChanges}");
+        return 0;
     }
 
     private static int Write(string dir, string key, int saves)

@@ -54,7 +54,7 @@ public class SettingsStoreTests
     }
 
     [Theory]
-    [InlineData("{ \"Ints\": { \"g2\": 1 ")]
+    [InlineData("{ \"Ints\": { \"g2\": 1")]
     [InlineData("not json at all")]
     [InlineData("null")]
     [InlineData("")]
@@ -223,9 +223,9 @@ public class SettingsStoreTests
             var payload = store.GetString("count-payload");
             Assert.True(payload == SettingsChild.Payload(count) || payload == SettingsChild.Payload(count + 1), $"kill {kill}: a torn payload");
         }
-        // Killed games leave their temporary files; the next start clears them.
+        // Killed games leave their temporary files; the next start clears them. The save lock stays.
         _ = new PersistentStore(dir.Path, new LogBook());
-        Assert.Equal(new[] { PersistentStore.FileName }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+        Assert.Equal(new[] { PersistentStore.FileName, PersistentStore.FileName + ".lock" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
         return kills;
     }
 
@@ -257,17 +257,27 @@ public class SettingsStoreTests
         // A folder where the temporary file must go makes every save fail, as a full disk does.
         var temp = dir.File(PersistentStore.FileName + "." + Environment.ProcessId + ".tmp");
         Directory.CreateDirectory(temp);
+        int told = 0;
+        rt.Settings.SavingFails += () => told++;
         for (int i = 0; i < 5; i++)
+        {
             SettingsStore.SetInt("g" + i, 1);
+            rt.Settings.Flush(quitting: true);
+        }
         Assert.Equal(1, SettingsStore.GetInt("g4"));
-        Assert.Contains("could not be saved", Assert.Single(rt.Log.Errors));
-        Assert.Equal(5, rt.Settings.FailedSaves);
+        var error = Assert.Single(rt.Log.Errors);
+        Assert.Contains("could not be saved", error);
+        Assert.DoesNotContain("..", error);
+        Assert.True(rt.Settings.FailedSaves >= 5);
+        Assert.Equal(1, told);
+        Assert.True(rt.Settings.HasUnsavedChanges);
 
+        // Room again: the quit's save writes every change that waited.
         Directory.Delete(temp);
-        SettingsStore.SetInt("g5", 1);
-        Assert.Equal(0, rt.Settings.FailedSaves);
+        rt.Dispose();
+        Assert.Contains(rt.Log.Lines, l => l.Contains("saved again", StringComparison.Ordinal));
         using var again = new Runtime(new RuntimeOptions { DataDirectory = dir.Path });
-        Assert.Equal(1, SettingsStore.GetInt("g4"));
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(1, SettingsStore.GetInt("g" + i)));
     }
 
     private static void Shell(string folder, string line)

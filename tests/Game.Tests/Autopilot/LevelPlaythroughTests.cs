@@ -28,11 +28,11 @@ public class LevelPlaythroughTests
         return rows;
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Levels))]
     public void TheAutopilotPlaysTheLevelToItsCompletionPanel(int level, bool rice)
     {
-        Skip.If(LevelRoutes.For(level, rice) == null, $"level {level} has no route yet");
+        Assert.True(LevelRoutes.For(level, rice) != null, $"level {level} has no route: a level no one has played to its end");
         using var run = new AutopilotRun(level, rice);
 
         float played = run.Play(Budget[level]);

@@ -180,6 +180,48 @@ public class ConstantTests
     }
 
     [Fact]
+    public void EndlessReDeliveriesKeepTheNewestMarksAndAReadableFile()
+    {
+        var dir = Directory.CreateTempSubdirectory("farmseason-orders-").FullName;
+        using (var rt = new Runtime(new RuntimeOptions { DataDirectory = dir }))
+        {
+            new GameObject("RewardNode").AddComponent<RewardNode>();
+            rt.Settings.SetInt("g2", 1);
+            for (int i = 0; i < 1000; i++)
+            {
+                rt.HostMessages.Send("RewardNode", "budan", "order-" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture));
+                if (i % 100 == 99)
+                    rt.Step(1f / 60f);
+            }
+            rt.Step(1f / 60f);
+        }
+        var log = new LogBook();
+        var store = new PersistentStore(dir, log);
+        Directory.Delete(dir, recursive: true);
+        Assert.Empty(log.Errors);
+        var marks = store.Keys.Where(k => k.StartsWith("budan", StringComparison.Ordinal)).ToList();
+        Assert.Equal(RewardNode.MaxOrderMarks, marks.Count);
+        Assert.Equal("budanorder-0999", marks[^1]);
+        Assert.DoesNotContain("budanorder-0000", marks);
+        Assert.Equal(1, store.GetInt("g2"));
+    }
+
+    [Fact]
+    public void ControlCharactersFromTheHostReachTheLogEscapedOnOneLine()
+    {
+        using var rt = new Runtime();
+        new GameObject("RewardNode").AddComponent<RewardNode>();
+        rt.Step(1f / 60f);
+        rt.HostMessages.Send("RewardNode", "budan", "A7\0\nERROR forged");
+        rt.HostMessages.Send("RewardNode", "no\nsuch\u001b[2J");
+        rt.Step(1f / 60f);
+
+        Assert.Contains("budanA7\\0\\nERROR forged", rt.Log.Lines);
+        Assert.Contains(rt.Log.Errors, e => e.Contains("'no\\nsuch\\x1B[2J'", StringComparison.Ordinal));
+        Assert.All(rt.Log.Entries, e => Assert.DoesNotContain(e.Message, c => c is '\n' or '\0' or '\u001b'));
+    }
+
+    [Fact]
     public void FirstBridgeMakesTheReceiverOnceFromItsTemplate()
     {
         using var rt = new Runtime();

@@ -75,5 +75,11 @@ internal sealed class LevelFixture : IDisposable
 
     public IEnumerable<string> States => Rt.Log.Lines.Where(l => l.StartsWith("changeState", StringComparison.Ordinal)).Select(l => l["changeState".Length..]);
 
-    public void Dispose() => Rt.Dispose();
+    // A test sets class-wide flags before the level to see what the level does with them;
+    // afterwards the next test starts from a fresh game's.
+    public void Dispose()
+    {
+        Rt.Dispose();
+        ClassWideState.Reset();
+    }
 }

@@ -2,7 +2,6 @@ using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes;
-using FarmSeason.Game.Tests.Monkey;
 using FarmSeason.Game.Tests.Scenes;
 
 namespace FarmSeason.Game.Tests.LevelScene;
@@ -15,11 +14,11 @@ internal sealed class LevelSceneRun : IDisposable
 
     public LevelSceneRun(int level, bool rice = false, string? control = null, int frames = 3)
     {
-        ClassWideState.Reset();
+        // A fresh game (its class-wide state put back), then the menu's choice of this level.
+        Run = new GameRun(channel: null);
         ManuController.count = level;
         ManuController.rc = rice ? 2 : 1;
         ManuController.rice = rice;
-        Run = new GameRun(channel: null);
         if (control != null)
             SettingsStore.SetString("Control", control);
         Rt.Scenes.LoadImmediately(GameplayScene.Name);

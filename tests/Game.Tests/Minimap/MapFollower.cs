@@ -175,6 +175,8 @@ internal static class MapPlanner
         int side = 2 * r + 1;
         var cost = new float[side * side];
         var blocked = new bool[side * side];
+        // The map draws a few dozen colours: each is judged once a plan.
+        var judged = new Dictionary<Color, float>();
         for (int y = -r; y <= r; y++)
         {
             for (int x = -r; x <= r; x++)
@@ -185,7 +187,9 @@ internal static class MapPlanner
                     blocked[i] = true;
                     continue;
                 }
-                var kind = Classify(map.Ground(x, y));
+                var colour = map.Ground(x, y);
+                if (!judged.TryGetValue(colour, out float kind))
+                    judged[colour] = kind = Classify(colour);
                 blocked[i] = float.IsInfinity(kind);
                 cost[i] = kind;
             }
@@ -262,6 +266,8 @@ internal static class MapPlanner
         return way;
     }
 
+    private static readonly (int, int)[] Neighbours = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
+
     /// <summary>Steps to the nearest blocked pixel, up to <paramref name="reach"/>; 0 beyond.</summary>
     private static int[] Clearance(bool[] blocked, int side, int reach)
     {
@@ -281,7 +287,7 @@ internal static class MapPlanner
             {
                 int at = frontier.Dequeue();
                 int x = at % side, y = at / side;
-                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1) })
+                foreach (var (dx, dy) in Neighbours)
                 {
                     int nx = x + dx, ny = y + dy;
                     if (nx < 0 || ny < 0 || nx >= side || ny >= side)

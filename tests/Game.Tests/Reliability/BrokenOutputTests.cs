@@ -1,5 +1,4 @@
 using FarmSeason.Engine;
-using FarmSeason.Game.Host;
 using FarmSeason.Game.Scenes;
 
 namespace FarmSeason.Game.Tests.Reliability;
@@ -14,8 +13,7 @@ public sealed class BrokenOutputTests : IDisposable
     {
         // A folder where the store's temporary file goes makes every save fail, as a full disk does.
         Directory.CreateDirectory(Path.Combine(folder, PersistentStore.FileName + "." + Environment.ProcessId + ".tmp"));
-        Constant.instance = null;
-        HostConfig.TestMode = false;
+        ClassWideState.Reset();
         using var rt = new Runtime(new RuntimeOptions { DataDirectory = folder, Host = new FakeHost { Answers = { ["getChannel"] = "none" } } });
         rt.Log.Written += _ => throw new IOException("No space left on device");
 
@@ -34,8 +32,7 @@ public sealed class BrokenOutputTests : IDisposable
 
     public void Dispose()
     {
-        HostConfig.TestMode = false;
-        Constant.instance = null;
+        ClassWideState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -2,7 +2,6 @@ using System.Reflection;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Scenes;
-using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Tests.Scenes;
 
@@ -17,10 +16,8 @@ internal sealed class GameRun : IDisposable
     /// <param name="channel">The host's answer to "getChannel"; null runs without a host.</param>
     public GameRun(string? channel = "none")
     {
-        Constant.instance = null;
         // A fresh run of the game: the language table is made again from the new store.
-        LocalizationManager.Forget();
-        HostConfig.TestMode = false;
+        ClassWideState.Reset();
         if (channel != null)
             Host.Answers["getChannel"] = channel;
         Rt = new Runtime(new RuntimeOptions { Host = channel == null ? null : Host });

@@ -19,8 +19,7 @@ internal sealed class LanguageRig : IDisposable
     /// <param name="stored">"lang" in the store before the table is made; null leaves it absent.</param>
     public LanguageRig(string? file = SmallFile, string channel = "none", string? stored = null)
     {
-        LocalizationManager.Forget();
-        Constant.instance = null;
+        ClassWideState.Reset();
         Directory.CreateDirectory(Path.Combine(root, "My"));
         if (file != null)
             File.WriteAllText(Path.Combine(root, "My", "lang"), file);
@@ -55,8 +54,7 @@ internal sealed class LanguageRig : IDisposable
     public void Dispose()
     {
         Rt.Dispose();
-        LocalizationManager.Forget();
-        Constant.instance = null;
+        ClassWideState.Reset();
         try
         {
             Directory.Delete(root, recursive: true);
