@@ -37,9 +37,6 @@ public static class CameraChoice
 
     public static string Name(CameraView view) => view.ToString().ToLowerInvariant();
 
-    // The last bad value reported, so a rig switched on and off does not repeat the same line.
-    private static string? reported;
-
     /// <summary>The stored choice; nothing stored is the near view, and so is a value the game does not know, with a log line.</summary>
     public static CameraView Stored()
     {
@@ -51,11 +48,7 @@ public static class CameraChoice
             if (value == Name(view))
                 return view;
         }
-        if (value != reported)
-        {
-            Log.Info($"The stored camera view '{value}' is not one of near, far, cab or top; the near view is used.");
-            reported = value;
-        }
+        Log.Info($"The stored camera view '{value}' is not one of near, far, cab or top; the near view is used.");
         return CameraView.Near;
     }
 
