@@ -46,6 +46,7 @@ public sealed class ChaseCamera : Component
     private Transform? following;
     private Transform? seat;
     private float yaw, reach, rise;
+    private bool cut;
 
     // Pulled in to less than this share of its way back, the camera rises over the machine instead, at this rate a second.
     private const float Blocked = 0.6f, RiseRate = 2.5f;
@@ -102,6 +103,8 @@ public sealed class ChaseCamera : Component
             return;
         Show(CameraChoice.Next(view, views));
         CameraChoice.Store(view);
+        // A new view is a cut, not a slow zoom out to it.
+        cut = true;
     }
 
     protected override void LateUpdate()
@@ -109,7 +112,8 @@ public sealed class ChaseCamera : Component
         var target = GameObject.FindWithTag(VehicleController.ControlTag)?.Transform;
         if (target == null)
             return;
-        bool jump = target != following;
+        bool jump = target != following || cut;
+        cut = false;
         following = target;
         var heading = Heading(target);
         float aim = MathF.Atan2(heading.X, heading.Z);

@@ -29,10 +29,12 @@ public class LevelCameraTests
     /// <summary>What the shown camera is too close to or looks through to reach its machine; empty when all is well.</summary>
     private static List<string> Blocked(Runtime rt)
     {
-        var camera = Camera.Active(rt)!;
+        var problems = new List<string>();
+        // Between a level's end and the next scene nothing is shown.
+        if (Camera.Active(rt) is not { } camera)
+            return problems;
         var at = camera.Transform.Position;
         var machine = camera.GetComponent<ChaseCamera>()?.Target;
-        var problems = new List<string>();
         var drawn = rt.Render.Renderers.Where(r => machine == null ? r.Mesh != null && !r.EffectiveMaterial.Transparent : CameraClearance.Obstructs(r, machine)).ToList();
         foreach (var r in drawn)
         {
@@ -77,15 +79,37 @@ public class LevelCameraTests
             problems.AddRange(Blocked(level.Rt).Select(p => $"frame {frame}: {p}"));
             level.Run.Step();
         }
-        // Each view in turn, given the time to ease out to its place.
+        // Each view in turn: C cuts to it.
         for (int i = 0; i < CameraChoice.Driving.Length; i++)
         {
             PressC(level);
-            level.Run.Run(4f);
             var rig = level.Game.DrvCam1!.GetComponent<ChaseCamera>()!;
             problems.AddRange(Blocked(level.Rt).Select(p => $"{rig.view}: {p}"));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(12)));
+    }
+
+    /// <summary>The levels that drive through the village, between its houses, sheds, heaps and trees.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    [InlineData(12, false)]
+    [InlineData(13, true)]
+    public void PlayedThroughTheCameraNeverStandsInOrLooksThroughAnything(int number, bool rice)
+    {
+        using var run = new FarmSeason.Game.Tests.Autopilot.AutopilotRun(number, rice);
+        var problems = new List<string>();
+        int frame = 0;
+        run.Play(200f, () =>
+        {
+            if (++frame % 10 == 0)
+                problems.AddRange(Blocked(run.Level.Rt).Select(p => $"{frame / 60f:0.0} s: {p}"));
+        });
+        Assert.True(run.Pilot.Finished, run.Story());
+        Assert.True(problems.Count == 0, $"{problems.Count} times:\n" + string.Join("\n", problems.Take(15)));
     }
 
     [Fact]
