@@ -20,6 +20,10 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool hitTriggers = false) =>
         World.Raycast(origin, direction, maxDistance, hitTriggers);
+
+    /// <summary>The nearest solid collider along a ray that is not one of <paramref name="ignoring"/>'s own.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, RigidBody ignoring, out RaycastHit hit) =>
+        World.Raycast(origin, direction, maxDistance, ignoring, out hit);
 }
 
 /// <summary>Where a ray met a collider.</summary>

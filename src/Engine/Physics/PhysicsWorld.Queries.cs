@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool hitTriggers = false) =>
         Cast(origin, direction, maxDistance, hitTriggers, null, out _);
 
+    /// <summary>A ray that passes through the shapes of <paramref name="ignoring"/>: what lies below a machine, past the machine itself.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, RigidBody ignoring, out RaycastHit hit) =>
+        Cast(origin, direction, maxDistance, false, ignoring.State?.Body, out hit);
+
     /// <summary>A ray that passes through one body's own shapes, as a wheel's does.</summary>
     internal bool RaycastIgnoring(BodyState ignored, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
         Cast(origin, direction, maxDistance, false, ignored.Body, out hit);

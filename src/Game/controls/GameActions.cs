@@ -18,7 +18,7 @@ public static class GameActions
     public static readonly GameAction TiltLeft = new("TiltLeft", Key.Left, PadButton.None, "倾斜转向：向左", "Tilt steering: left");
     public static readonly GameAction TiltRight = new("TiltRight", Key.Right, PadButton.None, "倾斜转向：向右", "Tilt steering: right");
     public static readonly GameAction Gear = new("Gear", Key.R, PadButton.North, "换挡 D / R", "Change gear D / R", "D", "R") { Touches = false };
-    public static readonly GameAction Reset = new("Reset", Key.T, PadButton.RightStick, "翻倒的车辆扶正", "Put a tipped machine back on its wheels");
+    public static readonly GameAction Reset = new("Reset", Key.T, PadButton.RightStick, "翻倒的车辆扶正，卡住的车辆回到路上", "Right a tipped machine, or put a stuck one back on the way");
     public static readonly GameAction Camera = new("Camera", Key.C, PadButton.LeftStick, "切换视角：近、远、驾驶室、俯视（装载机：侧面）",
         "Change the view: near, far, cab, top-down (the loader: side)");
 

@@ -96,22 +96,11 @@ public sealed partial class VehicleController
     /// </summary>
     private bool SolidGroundAt(Vector3 point, float fromHeight, out float groundY)
     {
-        const float Step = 0.25f;
         groundY = 0f;
-        var origin = point with { Y = fromHeight };
-        for (int i = 0; i < 80; i++)
-        {
-            if (!Physics.Raycast(origin, -Vector3.UnitY, 40f, out var hit))
-                return false;
-            if (hit.RigidBody != null && hit.RigidBody == body)
-            {
-                origin = origin with { Y = hit.Point.Y - Step };
-                continue;
-            }
-            groundY = hit.Point.Y;
-            return hit.RigidBody == null && hit.Normal.Y >= FlatEnough;
-        }
-        return false;
+        if (body == null || !Physics.Raycast(point with { Y = fromHeight }, -Vector3.UnitY, 40f, body, out var hit))
+            return false;
+        groundY = hit.Point.Y;
+        return hit.RigidBody == null && hit.Normal.Y >= FlatEnough;
     }
 
     private static float Yaw(Vector3 forward)

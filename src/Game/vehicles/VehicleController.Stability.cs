@@ -18,6 +18,7 @@ public sealed partial class VehicleController
         AntiRollBar(Wheel(0)!, Wheel(1)!);
         AntiRollBar(Wheel(2)!, Wheel(3)!);
         LimitTipRate();
+        Pivot(Time.FixedDeltaTime);
     }
 
     private void AntiRollBar(WheelCollider left, WheelCollider right)

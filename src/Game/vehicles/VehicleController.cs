@@ -71,7 +71,7 @@ public sealed partial class VehicleController : Component
         bool controlled = IsControlled;
         var command = controlled ? DrivingInput.Sample() : DriveCommand.Hold;
         if (controlled && GameActions.Reset.WentDown())
-            ResetUpright();
+            Recover();
         Drive(command, Time.DeltaTime);
     }
 

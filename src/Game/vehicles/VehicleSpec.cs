@@ -52,11 +52,17 @@ public sealed record VehicleSpec
     /// <summary>Wheel angle limit at top speed; the limit shrinks between the two as speed grows.</summary>
     public float SteerAngleAtTopSpeed { get; init; } = 12f;
 
-    /// <summary>Seconds for the steering to travel from straight ahead to full lock.</summary>
-    public float SteerSeconds { get; init; } = 0.6f;
+    /// <summary>Seconds for the steering to travel from straight ahead to full lock at a standstill.</summary>
+    public float SteerSeconds { get; init; } = 0.2f;
 
-    /// <summary>Seconds for the throttle to rise from nothing to full while held.</summary>
-    public float ThrottleRiseSeconds { get; init; } = 1.2f;
+    /// <summary>Seconds for the same travel at top speed, where the lock is narrower; between the two it slows with speed.</summary>
+    public float SteerSecondsAtTopSpeed { get; init; } = 0.6f;
+
+    /// <summary>Share of full throttle that a pressed pedal gives at once, so a machine at rest moves off without a wait.</summary>
+    public float ThrottleBite { get; init; } = 0.65f;
+
+    /// <summary>Seconds for the throttle to rise from the bite to full while held.</summary>
+    public float ThrottleRiseSeconds { get; init; } = 0.8f;
 
     /// <summary>Seconds the gear takes to engage once the machine has stopped.</summary>
     public float GearChangeSeconds { get; init; } = 0.4f;
@@ -92,7 +98,9 @@ public sealed record VehicleSpec
         MaxReverseKmh = 8f,
         FrontWheelDrive = true,
         RearWheelDrive = false,
-        MaxSteerAngle = 30f,
+        // A long wheelbase: a wide lock, quickly reached, keeps its turning circle to a headland's width.
+        MaxSteerAngle = 42f,
+        SteerSeconds = 0.17f,
         SteerAngleAtTopSpeed = 10f,
         AntiRoll = 60000f,
     };

@@ -53,6 +53,23 @@ public class RaycastTests
     }
 
     [Fact]
+    public void ARayPastABodyMeetsWhatLiesBeyondItEvenFromInsideIt()
+    {
+        using var rt = new Runtime();
+        Ground();
+        var crate = Body("Crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        rt.Frames(1);
+
+        // From above it, and from inside it, down to the ground under it.
+        foreach (var from in new[] { new Vector3(0f, 5f, 0f), new Vector3(0f, 0.6f, 0f) })
+        {
+            Assert.True(Engine.Physics.Raycast(from, -Vector3.UnitY, 10f, crate, out var hit));
+            Assert.Equal("Ground", hit.GameObject.Name);
+            Assert.Equal(0f, hit.Point.Y, 3);
+        }
+    }
+
+    [Fact]
     public void AStaticColliderFollowsItsTransform()
     {
         using var rt = new Runtime();

@@ -96,14 +96,19 @@ public class DrivingTests
         var tractor = rig.Machine("Tractor", Vector3.Zero);
         rig.Key(key, true);
         rig.Run(1f);
-        float lockAtRest = tractor.wheels[0]!.SteerAngle;
+        float lockAtRest = tractor.SteerDegrees;
         Assert.Equal(side * VehicleSpec.Tractor.MaxSteerAngle, lockAtRest, 0.5f);
+        // Both front wheels aim at one turning centre: the one on the inside of the turn further.
+        var (inner, outer) = side > 0 ? (tractor.wheels[1]!, tractor.wheels[0]!) : (tractor.wheels[0]!, tractor.wheels[1]!);
+        Assert.True(MathF.Abs(inner.SteerAngle) > MathF.Abs(lockAtRest) && MathF.Abs(lockAtRest) > MathF.Abs(outer.SteerAngle),
+            $"inner {inner.SteerAngle}, outer {outer.SteerAngle}");
+        Assert.Equal(side, MathF.Sign(outer.SteerAngle));
 
         rig.Key(Key.W, true);
         rig.Run(3f);
         float heading = DrivingRig.Heading(tractor);
         Assert.True(MathF.Sign(heading) == side && MathF.Abs(heading) > 30f, $"heading {heading}");
-        Assert.True(MathF.Abs(tractor.wheels[0]!.SteerAngle) < MathF.Abs(lockAtRest), "the lock did not narrow with speed");
+        Assert.True(MathF.Abs(tractor.SteerDegrees) < MathF.Abs(lockAtRest), "the lock did not narrow with speed");
         Assert.Equal(0f, tractor.wheels[2]!.SteerAngle);
     }
 

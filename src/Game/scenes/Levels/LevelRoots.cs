@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.World;
+using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Scenes.Levels;
 
@@ -56,6 +57,12 @@ public static class LevelRoots
         {
             machines.Add(new Placement { Machine = d.Machine, Position = d.Spot.Position, Yaw = d.Spot.Yaw });
             placement.player = d.Machine;
+            // The way T puts the level's machine back on when it is stuck.
+            if (LevelPlaces.Way(level) is { } points)
+            {
+                var way = root.AddComponent<LevelWay>();
+                (way.points, way.machine) = (points, d.Machine);
+            }
         }
         machines.AddRange(also ?? []);
         placement.machines = machines.ToArray();

@@ -35,6 +35,7 @@ public static partial class LevelUi
         var mode = drv.GameObject.AddComponent<SteeringWheelMode>();
         (mode.wheel, mode.left, mode.right, mode.tiltGauge) = (wheel.GameObject, left.GameObject, right.GameObject, TiltGauge(d, input));
         DashboardBuilder.Build(d);
+        StuckHint(d);
         game.DrvCanvas = drv.GameObject;
 
         var pause = UiKit.Button(hud, "暂停", Vector2.Zero, new Vector2(110, 70), Palette.ButtonQuiet, 30, name: "PauseUI").Localized("hud.pause");
@@ -91,6 +92,19 @@ public static partial class LevelUi
         (gauge.input, gauge.marker, gauge.machine, gauge.travel) = (input, marker.GetComponent<RectTransform>(), machine.GetComponent<RectTransform>(), 120f);
         rect.GameObject.SetActive(false);
         return rect.GameObject;
+    }
+
+    /// <summary>How to get going again, over the dashboard while the machine is stuck with the throttle held.</summary>
+    private static void StuckHint(Transform drv)
+    {
+        var size = new Vector2(620, 76);
+        var card = UiKit.Card(drv, "StuckHint", Vector2.Zero, size, Palette.Card with { A = 0.88f });
+        // Just over the speedometer, between the steering arrows and the pedals.
+        UiKit.Place(card, new Vector2(0, 226), size, UiKit.BottomCentre);
+        UiKit.Label(card.Transform, "卡住了？按 R 换倒挡再踩油门倒出来，\n或按 T 回到路上。", 24, Vector2.Zero, size - new Vector2(20, 0), Palette.Title,
+            name: "Text").Localized("hud.stuck");
+        drv.GameObject.AddComponent<Vehicles.StuckHint>().hint = card.GameObject;
+        card.GameObject.SetActive(false);
     }
 
     /// <summary>The crop and level played, on a plate top centre.</summary>

@@ -53,13 +53,16 @@ public static partial class RoadLevels
         FieldCrops.Stage(field, "Stubble", CropStage.Stubble, HarvestLevel.CellSize);
         var bales = new GameObject("Bales", field).Transform;
         var stacks = new GameObject("StrawStacks", field).Transform;
-        // West side towards the north end, east side towards the south end: the diagonal ways keep clear of both.
+        // Off the lanes and the headlands, on the strips between the outer lanes and the field's edges: west
+        // towards the north end, east towards the south end, clear of the lanes a driver takes to the gates.
+        float west = (MapPlaces.FieldMin.X + MapPlaces.LaneX(0) - MapPlaces.LaneSpacing / 2f) / 2f;
+        float east = (MapPlaces.FieldMax.X + MapPlaces.LaneX(MapPlaces.LaneCount - 1) + MapPlaces.LaneSpacing / 2f) / 2f;
         for (int i = 0; i < BalesPerSide; i++)
         {
             foreach (var at in new[]
             {
-                new Vector3(MapPlaces.LaneX(0), 0f, CropField.North - 6f - i * 9f),
-                new Vector3(MapPlaces.LaneX(MapPlaces.LaneCount - 1), 0f, CropField.South + 6f + i * 9f),
+                new Vector3(west, 0f, CropField.North - 6f - i * 9f),
+                new Vector3(east, 0f, CropField.South + 6f + i * 9f),
             })
             {
                 Bale(bales, at);

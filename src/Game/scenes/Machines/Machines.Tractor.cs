@@ -72,8 +72,9 @@ public static partial class Machines
         Shapes.Part(t, "FrontAxle", Primitives.Cube, Palette.Chassis, new Vector3(0f, frontY, 1.45f), new Vector3(1.5f, 0.16f, 0.2f));
         Fenders(t, body);
         Shapes.Part(t, "Hitch", Primitives.Cube, Palette.Chassis, new Vector3(0f, 0.6f, -1.45f), new Vector3(0.3f, 0.14f, 0.5f));
-        // The tractor's own solid box: from above the axles to the cabin floor, clear of the ground.
-        Chassis(tractor, new Vector3(0f, 1.25f, 0.3f), new Vector3(2.0f, 1.2f, 3.9f));
+        // The tractor's own solid box: from above the axles to the cabin floor, clear of the ground, from the hitch's
+        // end to the grille, so the nose meets a wall where it is drawn.
+        Chassis(tractor, new Vector3(0f, 1.25f, 0.2f), new Vector3(2.0f, 1.2f, 3.7f));
         return tractor;
     }
 

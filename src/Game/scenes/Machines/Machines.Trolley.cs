@@ -53,6 +53,9 @@ public static partial class Machines
         }
         // Clear of the ground by more than the trolley wheels' hub height, so only the tractor's wheels carry the machine.
         Solid(trolley, "TrolleyBody", new Vector3(0f, 1.5f, -4.4f), new Vector3(TrolleyBedWidth, 0.9f, TrolleyBedLength));
+        // Its wheels and axle are solid too, from under the bed down to below their hubs: a fence or a kerb post
+        // that would pass under the bed meets them, as it is seen to, rather than going through them.
+        Solid(trolley, "TrolleyWheels", new Vector3(0f, 0.75f, -4.6f), new Vector3(2.8f, 0.6f, 1.1f));
 
         var bed = Shapes.Pivot(trolley, "TrolleyBed", BedHinge).Transform;
         float half = TrolleyBedLength / 2f, wall = 0.06f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FarmSeason.Engine;
 
 namespace FarmSeason.Game.Scenes.World;
@@ -40,6 +41,12 @@ public sealed record WorldBuild
     public required GameObject[] Buildings { get; init; }
     public required GameObject[] Fences { get; init; }
 
+    /// <summary>Every road, street and track painted on the ground, as the map shows them: the ways a driver takes.</summary>
+    public required PaintedRoad[] Roads { get; init; }
+
     /// <summary>Lets a caller that only wants the terrain keep treating the build as one.</summary>
     public static implicit operator Engine.Terrain(WorldBuild world) => world.Terrain;
 }
+
+/// <summary>A road painted along a line of points, <paramref name="Width"/> metres wide.</summary>
+public sealed record PaintedRoad(Vector3[] Path, float Width);

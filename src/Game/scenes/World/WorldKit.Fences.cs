@@ -5,6 +5,9 @@ namespace FarmSeason.Game.Scenes.World;
 
 public static partial class WorldKit
 {
+    /// <summary>How high a solid fence stops a machine.</summary>
+    public const float SolidFenceHeight = 1f;
+
     /// <summary>A post-and-rail fence along the ground from <paramref name="from"/> to <paramref name="to"/>, one post every <paramref name="postSpacing"/> metres or less. A <paramref name="solid"/> fence stops machines along its whole run.</summary>
     public static GameObject Fence(Transform parent, Vector3 from, Vector3 to, float postSpacing = 2.5f, bool solid = false)
     {
@@ -29,8 +32,10 @@ public static partial class WorldKit
             Shapes.Part(fence.Transform, "Rail", Primitives.Cube, Palette.FenceWood,
                 new Vector3(0f, y, length / 2f), new Vector3(0.06f, 0.1f, length));
         }
+        // Up to the top rail, not the post tops: under the floor of a trolley's bed, which its wheels' box guards,
+        // so the bed cannot ride up onto the fence.
         if (solid)
-            Solid(fence, new Vector3(0f, 0.6f, length / 2f), new Vector3(0.3f, 1.2f, length));
+            Solid(fence, new Vector3(0f, SolidFenceHeight / 2f, length / 2f), new Vector3(0.3f, SolidFenceHeight, length));
         return fence;
     }
 

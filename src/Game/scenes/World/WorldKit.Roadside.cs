@@ -92,7 +92,8 @@ public static partial class WorldKit
         Shapes.Part(t, "End", Primitives.Cube, Palette.TractorRed, new Vector3(0f, 1.45f, -1.97f), new Vector3(2.2f, 0.7f, 0.06f));
         Shapes.Part(t, "Drawbar", Primitives.Cube, Palette.Chassis, new Vector3(0f, 0.6f, 2.8f), new Vector3(0.15f, 0.12f, 1.8f),
             new Vector3(-14f, 0f, 0f));
-        Solid(trolley, new Vector3(0f, 1f, 0f), new Vector3(2.6f, 2f, 4f));
+        // Up to the top of its sides, out to its wheels' faces.
+        Solid(trolley, new Vector3(0f, 0.9f, 0f), new Vector3(2.6f, 1.8f, 4f));
         return trolley;
     }
 

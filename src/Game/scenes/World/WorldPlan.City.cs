@@ -64,8 +64,11 @@ internal sealed partial class WorldPlan
         market.Transform.Position = place;
         var m = market.Transform;
         var produce = new[] { Palette.Produce, Palette.WheatField, Palette.FruitRed, Palette.RipeRice };
-        for (int i = 0; i < 4; i++)
-            WorldKit.MarketStall(m, new Vector3(-10.5f + i * 7f, 0f, 9f), 180f, produce[i]);
+        // Two stalls either side along the back, the middle left open behind the square's goal: a trolley that
+        // drives in past it goes on onto open ground rather than into a gap between counters.
+        float[] along = [-11.5f, -7f, 7f, 11.5f];
+        for (int i = 0; i < along.Length; i++)
+            WorldKit.MarketStall(m, new Vector3(along[i], 0f, 9f), 180f, produce[i]);
         WorldKit.MarketStall(m, new Vector3(-12f, 0f, -2f), 90f, produce[1]);
         WorldKit.MarketStall(m, new Vector3(-12f, 0f, 4f), 90f, produce[3]);
 

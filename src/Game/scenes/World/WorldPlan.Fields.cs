@@ -8,6 +8,11 @@ internal sealed partial class WorldPlan
     // The field fence stands well clear of the lane ends, where trolleys park and machines turn.
     private const float FenceWest = 507f, FenceEast = 555f, FenceSouth = 150f, FenceNorth = 256f;
 
+    // Its two openings are wide where the roads come in, so a trolley swinging through them keeps clear of the
+    // fence ends: the south-west corner is left open for the village road, which turns there onto the headland,
+    // and the north side is open either side of the city road's start, from level 5's start on the headland to the east corner.
+    private const float SouthFenceFrom = 530f, WestFenceFrom = 172f, NorthGateWest = 524f;
+
     /// <summary>
     /// The fields: seven passes of bare soil along z with furrows between them, a headland at both
     /// ends, the warning strips beyond the headlands, and a fence with a gate to each road.
@@ -33,11 +38,10 @@ internal sealed partial class WorldPlan
         ];
 
         var fence = new GameObject("FieldFence", f).Transform;
-        Fence(fence, FenceWest, FenceSouth, FenceEast, FenceSouth);
+        Fence(fence, SouthFenceFrom, FenceSouth, FenceEast, FenceSouth);
         Fence(fence, FenceEast, FenceSouth, FenceEast, FenceNorth);
-        Fence(fence, FenceEast, FenceNorth, 551f, FenceNorth);
-        Fence(fence, 536f, FenceNorth, FenceWest, FenceNorth);
-        Fence(fence, FenceWest, FenceNorth, FenceWest, 163f);
+        Fence(fence, NorthGateWest, FenceNorth, FenceWest, FenceNorth);
+        Fence(fence, FenceWest, FenceNorth, FenceWest, WestFenceFrom);
         WorldKit.TreeRow("FieldTreesNorth", At(508f, 262f), At(532f, 262f), 4, solid: true, parent: f);
         WorldKit.TreeRow("FieldTreesEast", At(560f, 250f), At(560f, 160f), 7, solid: true, parent: f);
     }

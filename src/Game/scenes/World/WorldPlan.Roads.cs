@@ -8,6 +8,12 @@ internal sealed partial class WorldPlan
     private const float RoadWidth = LevelWorld.RoadWidth;
 
     /// <summary>
+    /// How far along a leg from its ends the roadside trees keep: a trolley swinging wide through a
+    /// sharp bend, or running on past it, finds open grass rather than a trunk.
+    /// </summary>
+    private const float BendClearance = 12f;
+
+    /// <summary>
     /// A country road along <paramref name="path"/>: painted ground, white posts along both edges,
     /// arrow boards at the start and before every bend for both ways, and a row of trees on one
     /// side (<paramref name="treeSide"/> 1 right, -1 left, 0 none, seen going along the path).
@@ -42,7 +48,8 @@ internal sealed partial class WorldPlan
             {
                 var offset = right * treeSide * (half + 4f);
                 int count = (int)(length / 12f);
-                WorldKit.TreeRow(name + "Trees", a + along * 6f + offset, b - along * 6f + offset, count, solid: true, parent: road);
+                WorldKit.TreeRow(name + "Trees", a + along * BendClearance + offset, b - along * BendClearance + offset, count, solid: true,
+                    parent: road);
             }
         }
         Signpost(road, path);

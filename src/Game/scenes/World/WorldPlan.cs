@@ -12,6 +12,7 @@ internal sealed partial class WorldPlan
     private readonly Engine.Terrain terrain;
     private readonly BoxCollider ground;
     private readonly List<GameObject> houses = [], buildings = [], fences = [], arrowBoards = [];
+    private readonly List<PaintedRoad> paintedRoads = [];
     private GameObject? village, fields, city, roads;
     private GameObject? dungOnRoad, dungHeap, cowShed, trolleyYard, seedShop, seedShopSign, market, marketSign;
     private GameObject[] parkedTrolleys = [], warningStrips = [];
@@ -54,13 +55,19 @@ internal sealed partial class WorldPlan
         Houses = [.. houses],
         Buildings = [.. buildings],
         Fences = [.. fences],
+        Roads = [.. paintedRoads],
     };
 
     /// <summary>Paints a rectangle of ground, corners given as x and z.</summary>
     private void Paint(int layer, float x0, float z0, float x1, float z1) =>
         WorldKit.Paint(terrain, layer, new Vector2(x0, z0), new Vector2(x1, z1));
 
-    private void Stroke(int layer, float width, params Vector3[] path) => WorldKit.PaintStroke(terrain, layer, path, width);
+    private void Stroke(int layer, float width, params Vector3[] path)
+    {
+        WorldKit.PaintStroke(terrain, layer, path, width);
+        if (SeasonGround.IsRoad(layer))
+            paintedRoads.Add(new PaintedRoad(path, width));
+    }
 
     private GameObject Fence(Transform parent, float x0, float z0, float x1, float z1)
     {

@@ -1,0 +1,106 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using FarmSeason.Engine;
+
+namespace FarmSeason.Game.Vehicles;
+
+/// <summary>
+/// The way a level's machine drives from its start to its goals, as points on the ground in
+/// order, the way the map draws the roads. Sits on the level's content, so it is there while the
+/// level is played; a machine that is stuck is put back on it (see <see cref="VehicleController.PutOnWay"/>).
+/// </summary>
+public sealed class LevelWay : Component
+{
+    private static readonly ConditionalWeakTable<Runtime, List<LevelWay>> Active = new();
+
+    public Vector3[] points = Array.Empty<Vector3>();
+
+    /// <summary>The machine that drives this way; another machine of the level (the loader beside the trolley) has none.</summary>
+    public GameObject? machine;
+
+    protected override void OnEnabled() => Active.GetOrCreateValue(Runtime.Current).Add(this);
+
+    protected override void OnDisabled() => Active.GetOrCreateValue(Runtime.Current).Remove(this);
+
+    /// <summary>The way of the level being played for this machine, or null.</summary>
+    public static LevelWay? For(GameObject machine)
+    {
+        foreach (var way in Active.GetOrCreateValue(Runtime.Current))
+        {
+            if (way.IsActiveAndEnabled && way.machine == machine && way.points.Length >= 2)
+                return way;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The spots to put a machine on, best first: the point of the way nearest to
+    /// <paramref name="from"/>, moved back along the way by <paramref name="backOff"/> metres (the
+    /// spot it passed last, short of what stopped it), then further back in steps of
+    /// <paramref name="step"/> metres to the way's start. Each spot comes with the heading along
+    /// the way there, which faces the next point of the way.
+    /// </summary>
+    public static IEnumerable<(Vector3 At, Vector3 Heading)> SpotsBehind(IReadOnlyList<Vector3> way, Vector3 from, float backOff, float step)
+    {
+        if (way.Count < 2)
+            yield break;
+        var (segment, along) = Nearest(way, from);
+        // Distance along the way from its start.
+        float travelled = Length(way, segment) + along - backOff;
+        for (; ; travelled -= step)
+        {
+            var spot = PointAt(way, MathF.Max(0f, travelled));
+            yield return spot;
+            if (travelled <= 0f)
+                yield break;
+        }
+    }
+
+    /// <summary>The segment of the way nearest to a point (the later one on a tie) and how far along it the nearest point lies.</summary>
+    public static (int Segment, float Along) Nearest(IReadOnlyList<Vector3> way, Vector3 from)
+    {
+        var flat = Flat(from);
+        int best = 0;
+        float bestAlong = 0f, bestDistance = float.PositiveInfinity;
+        for (int i = 0; i + 1 < way.Count; i++)
+        {
+            var a = Flat(way[i]);
+            var ab = Flat(way[i + 1]) - a;
+            float length = ab.Length();
+            float along = length > 1e-4f ? Math.Clamp(Vector2.Dot(flat - a, ab / length), 0f, length) : 0f;
+            float distance = Vector2.Distance(flat, length > 1e-4f ? a + ab / length * along : a);
+            if (distance <= bestDistance + 0.01f)
+                (best, bestAlong, bestDistance) = (i, along, distance);
+        }
+        return (best, bestAlong);
+    }
+
+    /// <summary>The point at a distance along the way from its start, and the heading of the way there.</summary>
+    private static (Vector3 At, Vector3 Heading) PointAt(IReadOnlyList<Vector3> way, float distance)
+    {
+        for (int i = 0; i + 1 < way.Count; i++)
+        {
+            var ab = Flat(way[i + 1]) - Flat(way[i]);
+            float length = ab.Length();
+            if (length < 1e-3f)
+                continue;
+            if (distance <= length || i + 2 == way.Count)
+            {
+                var at = Vector3.Lerp(way[i], way[i + 1], Math.Clamp(distance / length, 0f, 1f));
+                return (at with { Y = 0f }, new Vector3(ab.X / length, 0f, ab.Y / length));
+            }
+            distance -= length;
+        }
+        return (way[0] with { Y = 0f }, Vector3.UnitZ);
+    }
+
+    private static float Length(IReadOnlyList<Vector3> way, int segments)
+    {
+        float length = 0f;
+        for (int i = 0; i < segments && i + 1 < way.Count; i++)
+            length += Vector2.Distance(Flat(way[i]), Flat(way[i + 1]));
+        return length;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
