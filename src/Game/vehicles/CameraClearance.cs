@@ -18,6 +18,9 @@ public static class CameraClearance
 
     private const float Step = 0.25f;
 
+    // How far below the line's start the machine's middle is.
+    private const float Lower = 1f;
+
     /// <summary>
     /// The spot nearest to <paramref name="wanted"/> on the line from <paramref name="from"/> (a point
     /// on the machine) that nothing blocks and that keeps clear of drawn things. The machine's own
@@ -34,17 +37,25 @@ public static class CameraClearance
         var direction = Direction(from, wanted);
         float free = MathF.Min(length, FirstSolid(machine, from, direction, length) - Clearance);
 
-        var near = Nearby(machine, from, wanted);
+        // The machine's middle must show too, over what stands lower than the line's start: a sign
+        // board may hide the bonnet, the crop and the kerb may not.
+        var middle = from - Vector3.UnitY * Lower;
+        var near = Nearby(machine, middle, wanted);
         foreach (var r in near)
         {
             if (Entry(r, from, wanted) is float t)
                 free = MathF.Min(free, t * length - Clearance);
+            if (r.WorldBounds.Max.Y > from.Y - Lower / 2f && Entry(r, middle, wanted) is float u)
+                free = MathF.Min(free, u * Vector3.Distance(middle, wanted) - Clearance);
         }
         free = MathF.Max(free, Closest);
         while (free > Closest && Crowded(near, from + direction * free))
             free -= Step;
         return MathF.Max(free, Closest);
     }
+
+    /// <summary>Whether anything drawn, other than the machine, is closer to <paramref name="point"/> than the clearance.</summary>
+    public static bool Crowds(Transform machine, Vector3 point) => Crowded(Nearby(machine, point, point), point);
 
     /// <summary>The distance from <paramref name="point"/> to the box of a drawn part.</summary>
     public static float Distance(MeshRenderer part, Vector3 point)

@@ -134,10 +134,22 @@ public sealed class ChaseCamera : Component
         if (!Across(target, jump, out var pivot, out var wanted, out var look))
             Behind(target, jump, out pivot, out wanted, out look);
         float clear = CameraClearance.Reach(target, pivot, wanted);
+        if (clear < 2f * CameraClearance.Closest)
+        {
+            // Squeezed against something on every side it could stand back to: straight up over the machine.
+            var overhead = pivot + Vector3.UnitY * (height + PivotHeight);
+            float up = CameraClearance.Reach(target, pivot, overhead);
+            if (up > clear)
+                (wanted, clear) = (overhead, up);
+        }
         // In at once when something comes between; back out gently when it has gone.
         reach = jump ? clear : MathF.Min(clear, reach + EaseOut * Time.DeltaTime);
         var toWanted = wanted - pivot;
-        var position = pivot + (toWanted.LengthSquared() > 1e-8f ? Vector3.Normalize(toWanted) : Vector3.UnitY) * reach;
+        var direction = toWanted.LengthSquared() > 1e-8f ? Vector3.Normalize(toWanted) : Vector3.UnitY;
+        // Still on its way back out, it may not brush past anything either: then it goes straight to the clear spot.
+        if (reach < clear && CameraClearance.Crowds(target, pivot + direction * reach))
+            reach = clear;
+        var position = pivot + direction * reach;
         position.Y = MathF.Max(position.Y, MinHeight);
         Transform.Position = position;
         Transform.LookAt(look);
