@@ -26,7 +26,7 @@ public sealed class LaunchOptions
         ("--via-menu", "with --level: boot as usual and choose the level in the menu, through its loading panel"),
         ("--level N", "start straight in level N (1 to 13), as if chosen in the menu"),
         ("--crop wheat|rice", "the crop of --level (default wheat)"),
-        ("--autoplay", "let the autopilot play each level through the on-screen controls, to watch"),
+        ("--autoplay [keys]", "let the autopilot play each level through the on-screen controls, to watch; with keys, a clumsy keyboard player plays"),
     ];
 
     public bool Help { get; private set; }
@@ -60,6 +60,9 @@ public sealed class LaunchOptions
 
     /// <summary>Whether the autopilot plays the levels.</summary>
     public bool Autoplay { get; private set; }
+
+    /// <summary>Whether the levels are played by the keyboard player (--autoplay keys) rather than by touch.</summary>
+    public bool AutoplayKeys { get; private set; }
 
     public HostOptions Host { get; } = new();
 
@@ -152,6 +155,12 @@ public sealed class LaunchOptions
                 return false;
             case "--autoplay":
                 Autoplay = true;
+                // The word after it is its own only when it says who plays.
+                if (value == "keys")
+                {
+                    AutoplayKeys = true;
+                    return true;
+                }
                 return false;
             case "--data-dir":
                 DataDirectory = Required(name, value, errors);

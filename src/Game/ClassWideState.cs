@@ -24,7 +24,7 @@ public static class ClassWideState
         // Chosen by the program around the game before it boots.
         HostConfig.TestMode = false;
         HostConfig.CustomerServiceAddress = "";
-        Pilot.PlayEveryLevel = false;
+        Pilot.PlayEveryLevel = Pilot.PlayByKeys = false;
 
         // The menu's choice of level and crop.
         ManuController.count = ManuController.sc = 0;
@@ -34,6 +34,7 @@ public static class ClassWideState
         // The level flow's flags and what the machines report into them.
         Gameplay.checkfrontPlug = Gameplay.checkBackPlug = Gameplay.CompleteCheck = Gameplay.Failcheck = false;
         Gameplay.Nextcheck = Gameplay.FrontLoadercheck = Gameplay.Trollyfill = Gameplay.cleancheck = Gameplay.wheatcheck = false;
+        Gameplay.failReason = "";
         LoaderControler.bacut = 0;
         Planter.check = Spray.check = false;
         Checking.plate = Checkingtroly.plate = GoberCollect.check = false;

@@ -43,6 +43,24 @@ public sealed class LaunchOptionsTests
             Assert.Contains(errors, e => e.Contains(error, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, true, false, null)]
+    [InlineData(new[] { "--autoplay", "keys" }, true, true, null)]
+    [InlineData(new[] { "--autoplay=keys", "--stats" }, true, true, null)]
+    [InlineData(new[] { "--autoplay", "--stats" }, true, false, null)]
+    [InlineData(new[] { "--stats" }, false, false, null)]
+    [InlineData(new[] { "--autoplay", "feet" }, true, false, "Unknown option 'feet'")]
+    public void AutoplayIsTheAutopilotUnlessTheKeysAreAskedFor(string[] args, bool autoplay, bool keys, string? error)
+    {
+        var (o, errors) = LaunchOptions.Parse(args);
+
+        Assert.Equal((autoplay, keys), (o.Autoplay, o.AutoplayKeys));
+        if (error == null)
+            Assert.Empty(errors);
+        else
+            Assert.Contains(errors, e => e.Contains(error, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AScreenshotWithoutAFrameCountWaitsTheDefaultFramesAndGetsAnAbsolutePath()
     {

@@ -100,7 +100,8 @@ public sealed class DeviceInput
         _ => 3,
     };
 
-    public void Feed(InputState input)
+    /// <param name="alsoHeld">Keys held by other than the keyboard (the keyboard player of --autoplay keys), held as if on the keyboard.</param>
+    public void Feed(InputState input, Func<Key, bool>? alsoHeld = null)
     {
         input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         // Losing focus lets go of everything held, so no key sticks down. Input is still read:
@@ -117,6 +118,11 @@ public sealed class DeviceInput
         {
             if (IsKeyDown(device))
                 keyHeld[(int)key] = true;
+        }
+        if (alsoHeld != null)
+        {
+            for (int k = 1; k < keyHeld.Length; k++)
+                keyHeld[k] |= alsoHeld((Key)k);
         }
         bool pad = IsGamepadAvailable(0);
         float stickX = 0f, stickY = 0f;

@@ -6,9 +6,10 @@ using FarmSeason.Game.Vehicles;
 namespace FarmSeason.Game.Autopilot;
 
 /// <summary>
-/// Plays the current level by its route, through the player's own controls: it touches the
-/// on-screen driving buttons, the task buttons and the briefing's start button where a player
-/// would, and reads only what a player sees (where the machine is, how fast it goes, what is on
+/// Plays the current level by its route, through the player's own controls: with
+/// <see cref="TouchHands"/> it touches the on-screen driving buttons, the task buttons and the
+/// briefing's start button where a player would; with <see cref="KeyHands"/> it presses their keys.
+/// It reads only what a player sees (where the machine is, how fast it goes, what is on
 /// screen). It stops at the end of the route, or gives up on a step that runs out of time and says
 /// which in <see cref="Failure"/> and the log.
 /// </summary>
@@ -23,10 +24,15 @@ public sealed class Pilot : Component
     /// <summary>After the completion panel, tap the next level's button, so a watcher sees the season go on.</summary>
     public bool continueToNextLevel;
 
-    private readonly Dictionary<GameObject, bool> held = new();
-    private DrivingInput? driving;
+    /// <summary>Set by the launcher's --autoplay keys: the pilot of every level plays by the keys.</summary>
+    public static bool PlayByKeys;
+
+    /// <summary>The hands the route is played with; when not set, fingers on the screen, or the keys under <see cref="PlayByKeys"/>.</summary>
+    public PlayerHands? player;
+
     private int index;
     private float elapsed;
+    private float sinceLook = float.PositiveInfinity;
     private bool nextTapped;
 
     /// <summary>Whether the route has been played to its end.</summary>
@@ -35,10 +41,19 @@ public sealed class Pilot : Component
     /// <summary>Why the route was given up, or null.</summary>
     public string? Failure { get; private set; }
 
+    /// <summary>The step being played, for a watcher's messages; null before the start and after the end.</summary>
+    public string? Doing => route != null && !Finished && index < route.Steps.Count ? $"step {index + 1} ({route.Steps[index]}) for {elapsed:0.0} s" : null;
+
     /// <summary>Game seconds from the start of the route to its end.</summary>
     public float PlayTime { get; private set; }
 
     public Gameplay? Game { get; private set; }
+
+    /// <summary>The hands playing: the ones set, or else fingers on the screen, or the keys under <see cref="PlayByKeys"/>.</summary>
+    public PlayerHands Player => player ??= PlayByKeys ? new KeyHands(Seed(ManuController.count, ManuController.rice)) : new TouchHands();
+
+    /// <summary>The seed of a keyboard player's misjudgements in a level and crop, the same on every run.</summary>
+    public static int Seed(int level, bool rice) => level * 2 + (rice ? 1 : 0);
 
     /// <summary>The machine the player controls now.</summary>
     public VehicleController? Machine => VehicleController.Controlled();
@@ -46,6 +61,8 @@ public sealed class Pilot : Component
     protected override void Start()
     {
         Game = GameObject.Find("Gameplay")?.GetComponent<Gameplay>();
+        // Nothing is held from a level before.
+        Player.LetGo();
         route ??= LevelRoutes.For(ManuController.count, ManuController.rice);
         if (route == null)
         {
@@ -67,18 +84,25 @@ public sealed class Pilot : Component
         }
         PlayTime += Time.DeltaTime;
         var step = route.Steps[index];
-        if (step.Tick(this, elapsed))
+        // Between two looks at the screen the hands keep what they hold.
+        sinceLook += Time.UnscaledDeltaTime;
+        if (sinceLook >= Player.LookEvery - 1e-4f)
         {
-            step.End(this);
-            Advance();
-            return;
+            sinceLook = 0f;
+            Player.Look(this);
+            if (step.Tick(this, elapsed))
+            {
+                step.End(this);
+                Advance();
+                return;
+            }
         }
         elapsed += Time.DeltaTime;
-        if (elapsed > step.Timeout && step is not WaitStep { Timed: true })
+        if (elapsed > step.Timeout * Player.Patience && step is not WaitStep { Timed: true })
         {
             step.End(this);
-            Set(Hands.None);
-            Failure = $"step {index + 1} of {route.Name} ({step}) did not finish within {step.Timeout:0.#} s";
+            Player.LetGo();
+            Failure = $"step {index + 1} of {route.Name} ({step}) did not finish within {step.Timeout * Player.Patience:0.#} s";
             Log.Info($"Autopilot: gave up: {Failure}.");
         }
     }
@@ -98,84 +122,34 @@ public sealed class Pilot : Component
     {
         if (!continueToNextLevel || nextTapped)
             return;
-        elapsed += Time.UnscaledDeltaTime;
         // Time nearly stands still under the completion panel; the watcher gets two real seconds to see it.
+        elapsed += Time.UnscaledDeltaTime;
+        sinceLook += Time.UnscaledDeltaTime;
+        if (sinceLook < Player.LookEvery - 1e-4f)
+            return;
+        sinceLook = 0f;
+        Player.Look(this);
         if (elapsed > 2f && Game?.NextLevelButton is { } next && Tap(next.Name))
             nextTapped = true;
     }
 
     // ---- the hands ----
 
-    /// <summary>Holds or lets go of the four driving buttons of the driving canvas on screen.</summary>
-    public void Set(Hands hands)
-    {
-        var d = Driving();
-        Hold(d?.Forward?.GameObject, hands.Forward);
-        Hold(d?.Back?.GameObject, hands.Brake);
-        Hold(d?.Left?.GameObject, hands.Left);
-        Hold(d?.Right?.GameObject, hands.Right);
-    }
+    /// <summary>Holds or lets go of the four driving controls.</summary>
+    public void Set(Hands hands) => Player.Set(hands);
 
-    /// <summary>Touches a shown control by name and keeps the finger on it; false while no touch can land there.</summary>
-    public bool Press(string control)
-    {
-        var target = GameObject.Find(control);
-        return target != null && Hold(target, true);
-    }
+    /// <summary>The driving controls that take the machine towards a point <paramref name="bearing"/> degrees off its heading, as this player judges and steers.</summary>
+    public Hands Steer(float bearing, float speedKmh, float wantedKmh, bool reverse = false) =>
+        Steering.Drive(Player.Judge(bearing), speedKmh, wantedKmh, reverse, Player.Slack);
 
-    /// <summary>Lifts the finger from a control pressed by name.</summary>
-    public void Lift(string control)
-    {
-        foreach (var target in held.Keys.Where(k => k.Name == control).ToArray())
-            Hold(target, false);
-    }
+    /// <summary>Presses a shown control by name and keeps it down; false while it cannot be pressed.</summary>
+    public bool Press(string control) => Player.Press(control);
 
-    /// <summary>Taps a shown control by name; false while no touch can land there.</summary>
-    public bool Tap(string control)
-    {
-        var target = GameObject.Find(control);
-        return target != null && Runtime.Current.Ui.TouchTap(target);
-    }
+    /// <summary>Lets go of a control pressed by name.</summary>
+    public void Lift(string control) => Player.Lift(control);
 
-    private bool Hold(GameObject? control, bool down)
-    {
-        if (control == null)
-            return false;
-        bool isDown = held.TryGetValue(control, out var h) && h;
-        if (down == isDown)
-            return true;
-        var ui = Runtime.Current.Ui;
-        if (down)
-        {
-            if (!ui.TouchDown(control))
-                return false;
-        }
-        else
-        {
-            ui.TouchUp(control);
-        }
-        held[control] = down;
-        return true;
-    }
+    /// <summary>Taps a shown control by name; false while it cannot be tapped.</summary>
+    public bool Tap(string control) => Player.Tap(control);
 
-    private DrivingInput? Driving()
-    {
-        if (driving is { IsActiveAndEnabled: true })
-            return driving;
-        // The fingers leave the buttons of a canvas that went away.
-        foreach (var control in held.Keys.ToArray())
-        {
-            if (control.IsDestroyed || !control.ActiveInHierarchy)
-                held[control] = false;
-        }
-        driving = null;
-        Runtime.Current.Scenes.ActiveScene.ForEach(o =>
-        {
-            if (driving == null && o.GetComponent<DrivingInput>() is { IsActiveAndEnabled: true } input)
-                driving = input;
-        });
-        return driving;
-    }
-
-    protected override void OnDisabled() => Set(Hands.None);
+    protected override void OnDisabled() => Player.LetGo();
 }

@@ -62,6 +62,7 @@ internal sealed class DriveStep(Vector3[] points, float kmh, float radius, bool 
         40f + 12f * points.Length)
 {
     private int next;
+    private bool drove;
 
     public override bool Tick(Pilot pilot, float elapsed)
     {
@@ -73,20 +74,27 @@ internal sealed class DriveStep(Vector3[] points, float kmh, float radius, bool 
         }
         if (machine == null)
             return false;
+        // The level took the driving controls off the screen on the way (a stop zone whose bar is
+        // full): the machine is where the level wants it, and the drive is over.
+        bool controls = TouchHands.FindDriving() != null;
+        if (arrived == null && drove && !controls)
+            return true;
+        drove |= controls;
         var position = machine.Transform.Position;
-        while (next < points.Length && Steering.GroundDistance(position, points[next]) <= radius)
+        var facing = reverse ? -machine.Transform.Forward : machine.Transform.Forward;
+        while (next < points.Length && pilot.Player.Passed(Steering.GroundDistance(position, points[next]),
+                   Steering.BearingError(position, facing, points[next]), radius, last: next == points.Length - 1))
             next++;
         if (next >= points.Length)
         {
             pilot.Set(arrived != null ? Steering.Stop(machine.SpeedKmh) : Hands.None);
             return arrived == null;
         }
-        var facing = reverse ? -machine.Transform.Forward : machine.Transform.Forward;
         float error = Steering.BearingError(position, facing, points[next]);
         // Slow down for the last point so the machine stops near it rather than past it.
         float remaining = Steering.GroundDistance(position, points[next]);
         float wanted = next == points.Length - 1 ? MathF.Min(kmh, 4f + remaining * 1.5f) : kmh;
-        pilot.Set(Steering.Drive(error, machine.SpeedKmh, wanted, reverse));
+        pilot.Set(pilot.Steer(error, machine.SpeedKmh, wanted, reverse));
         return false;
     }
 

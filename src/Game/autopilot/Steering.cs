@@ -41,9 +41,10 @@ public static class Steering
 
     /// <summary>
     /// The hands for one frame. <paramref name="reverse"/> is whether the machine is in reverse
-    /// gear, which turns the steering round; <paramref name="speedKmh"/> is its speed without sign.
+    /// gear, which turns the steering round; <paramref name="speedKmh"/> is its speed without sign;
+    /// <paramref name="slack"/> the degrees off the way that are let go without steering.
     /// </summary>
-    public static Hands Drive(float bearingError, float speedKmh, float wantedKmh, bool reverse = false)
+    public static Hands Drive(float bearingError, float speedKmh, float wantedKmh, bool reverse = false, float slack = Slack)
     {
         // Sharp turns are taken slowly, as a player would; the pedal stays down enough to keep rolling.
         float abs = MathF.Abs(bearingError);
@@ -51,8 +52,8 @@ public static class Steering
         bool forward = speedKmh < wanted - 0.5f;
         bool brake = speedKmh > wanted + 4f;
         float error = reverse ? -bearingError : bearingError;
-        bool right = error > Slack;
-        bool left = error < -Slack;
+        bool right = error > slack;
+        bool left = error < -slack;
         return new Hands(forward && !brake, brake, left, right);
     }
 

@@ -18,13 +18,23 @@ public static class ActionButtons
     private static void Walk(Transform t)
     {
         var obj = t.GameObject;
-        foreach (var action in GameActions.ForControls(obj.Name))
+        foreach (var action in GameActions.ForControls(obj.Name).Concat(InPanels(t)))
         {
             if (action.Touches && IsControl(obj) && !obj.GetComponents<ActionButton>().Any(b => b.action == action))
                 obj.AddComponent<ActionButton>().action = action;
         }
         for (int i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i));
+    }
+
+    /// <summary>The actions the table lists for this control by the name of a panel it lies in ("Panel/Name").</summary>
+    private static IEnumerable<GameAction> InPanels(Transform control)
+    {
+        for (var panel = control.Parent; panel != null; panel = panel.Parent)
+        {
+            foreach (var action in GameActions.ForControls(panel.GameObject.Name + "/" + control.GameObject.Name))
+                yield return action;
+        }
     }
 
     public static bool IsControl(GameObject obj) =>

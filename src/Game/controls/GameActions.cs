@@ -24,9 +24,12 @@ public static class GameActions
 
     // The level's panels and task controls.
     public static readonly GameAction Pause = new("Pause", Key.Escape, PadButton.Start, "暂停 / 继续", "Pause / resume", "PauseUI", "RainPause") { Touches = false };
-    public static readonly GameAction Confirm = new("Confirm", Key.Enter, PadButton.South, "确认：开始、好的、下一关、继续", "Confirm: start, OK, next level, resume",
-        "Okbtn", "OK", "NextLevelButton", "Resume", "GetReward");
-    public static readonly GameAction StartLevel = new("StartLevel", Key.Space, PadButton.None, "开始关卡", "Start the level", "Okbtn");
+    // An outcome panel's first button answers to Enter and Space: the next level, or after a failure the replay ("Failed/Replay":
+    // the replay of the failure panel only, as the completion and pause panels have one too).
+    public static readonly GameAction Confirm = new("Confirm", Key.Enter, PadButton.South, "确认：开始、好的、下一关、失败后重玩、继续",
+        "Confirm: start, OK, next level, replay after a failure, resume", "Okbtn", "OK", "NextLevelButton", "Failed/Replay", "Resume", "GetReward");
+    public static readonly GameAction StartLevel = new("StartLevel", Key.Space, PadButton.None, "开始关卡、下一关、失败后重玩",
+        "Start the level, next level, replay after a failure", "Okbtn", "NextLevelButton", "Failed/Replay");
     public static readonly GameAction Replay = new("Replay", Key.Backspace, PadButton.West, "重玩", "Play again", "Replay");
     public static readonly GameAction Video = new("Video", Key.V, PadButton.North, "看视频解锁或跳过", "Watch a video to unlock or skip",
         "NextLevelMoreButton", "SkipLevel", "MoreLevel", "DoubleReward");
@@ -78,7 +81,7 @@ public static class GameActions
 
     public static IEnumerable<GameAction> All => Groups.SelectMany(g => g.Actions);
 
-    /// <summary>The action that presses the on-screen control of this name, or null.</summary>
+    /// <summary>The action that presses the on-screen control of this name, or null. A control listed as "Panel/Name" is the one of that name under an object named Panel.</summary>
     public static GameAction? ForControl(string controlName) => ForControls(controlName).FirstOrDefault();
 
     /// <summary>Every action that presses the on-screen control of this name: the briefing's start button has two keys.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Implements;
 using FarmSeason.Game.Menu;
 
 namespace FarmSeason.Game.Level;
@@ -36,6 +37,11 @@ public sealed partial class Gameplay
 
     public void Fail()
     {
+        if (FailReason != null)
+        {
+            FailReason.key = failReason.Length > 0 ? failReason : FailReasons.For(ManuController.count, Spray.check, Planter.check, checkBackPlug);
+            FailReason.Refresh();
+        }
         Off(Warnings);
         Off(Followmap, DrvCanvas);
         Time.TimeScale = StoppedTimeScale;

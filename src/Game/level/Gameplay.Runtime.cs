@@ -16,6 +16,12 @@ public sealed partial class Gameplay
     /// <summary>How many crops the log last named; -1 before the first count.</summary>
     private int loggedCrops = -1;
 
+    /// <summary>The most crops counted standing in this run: the whole field, as the first count finds it.</summary>
+    public int CropsAtStart { get; private set; }
+
+    /// <summary>Game seconds the crop trolley of level 12 is loaded before it is let go.</summary>
+    public const float CropLoadSeconds = 10f;
+
     protected override void Update()
     {
         Player = GameObject.FindWithTag(Tags.Player);
@@ -107,6 +113,7 @@ public sealed partial class Gameplay
     private void CountCrops()
     {
         Wheats = GameObject.FindGameObjectsWithTag(Tags.Wheat).ToArray();
+        CropsAtStart = Math.Max(CropsAtStart, Wheats.Length);
         if (Wheats.Length != loggedCrops)
         {
             Log.Info($"Wheats: {Wheats.Length}");
@@ -150,7 +157,7 @@ public sealed partial class Gameplay
 
     public IEnumerator level12wait()
     {
-        yield return Wait.Seconds(10f);
+        yield return Wait.Seconds(CropLoadSeconds);
         Freezing.Release(Player);
         GotCity?.SetActive(true);
         wheatcheck = false;

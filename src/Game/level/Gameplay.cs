@@ -2,6 +2,7 @@ using FarmSeason.Engine;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Menu;
+using FarmSeason.Game.Text;
 using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Level;
@@ -24,6 +25,9 @@ public sealed partial class Gameplay : Component
     public static bool Trollyfill;
     public static bool cleancheck;
     public static bool wheatcheck;
+
+    /// <summary>Why the level fails, as a key of the language file, for a rule that knows better than the failure panel can tell; empty for none.</summary>
+    public static string failReason = "";
 
     // Level content roots.
     public GameObject? Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10, Level11, Level12, Level13;
@@ -61,6 +65,9 @@ public sealed partial class Gameplay : Component
     // Outcome panels.
     public GameObject? Completed, Failed, Paused, LoadingPlane, NextLevelButton, NextLevelMoreButton, BackHome;
 
+    /// <summary>The failure panel's line that says why.</summary>
+    public LocalizationText? FailReason;
+
     private GameObject?[] Sounds => new[] { Sound1, Sound2, Sound3, Sound4, Sound5 };
 
     protected override void Start()
@@ -68,6 +75,7 @@ public sealed partial class Gameplay : Component
         Time.TimeScale = 1f;
         checkfrontPlug = checkBackPlug = CompleteCheck = FrontLoadercheck = Trollyfill = false;
         Failcheck = Nextcheck = cleancheck = wheatcheck = false;
+        failReason = "";
         // The drill's and the sprayer's switches are class-wide too, and their machines start only in their own
         // levels: left on in one level they would fail the field's warning areas in the next.
         Planter.check = Spray.check = false;
@@ -190,6 +198,13 @@ public sealed partial class Gameplay : Component
                 break;
         }
     }
+
+    /// <summary>The content root of a level, or null outside 1 … 13.</summary>
+    public GameObject? LevelRoot(int level) => level switch
+    {
+        1 => Level1, 2 => Level2, 3 => Level3, 4 => Level4, 5 => Level5, 6 => Level6, 7 => Level7,
+        8 => Level8, 9 => Level9, 10 => Level10, 11 => Level11, 12 => Level12, 13 => Level13, _ => null,
+    };
 
     private void ShowFollowHint()
     {

@@ -23,11 +23,11 @@ public sealed class TrolyPosition : TrolleyDocking
         StartSequence(nameof(CloseShouzhi));
     }
 
-    /// <summary>Hides the hand that the scene shows when the volume comes up.</summary>
+    /// <summary>Hides the hand that the scene shows when the volume comes up, unless the machine still waits for the control it points at.</summary>
     public IEnumerator CloseShouzhi()
     {
         yield return Engine.Wait.Seconds(HandSeconds);
-        Handupleft?.SetActive(false);
+        HideHandOnceMoving();
     }
 
     protected override void SwapWarnings()

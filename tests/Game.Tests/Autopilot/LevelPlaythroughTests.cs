@@ -1,6 +1,7 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Autopilot;
 using FarmSeason.Game.Autopilot.Routes;
+using FarmSeason.Game.Tests.Level;
 
 namespace FarmSeason.Game.Tests.Autopilot;
 
@@ -34,13 +35,21 @@ public class LevelPlaythroughTests
     {
         Assert.True(LevelRoutes.For(level, rice) != null, $"level {level} has no route: a level no one has played to its end");
         using var run = new AutopilotRun(level, rice);
+        var goal = new GoalLineWatch(run.Game, level);
 
-        float played = run.Play(Budget[level]);
+        float played = run.Play(Budget[level], goal.Check);
 
         Assert.True(run.Pilot.Finished, $"level {level} {(rice ? "rice" : "wheat")} after {played:0} s: {run.Story()}");
         Assert.NotNull(run.CompletedAt);
         Assert.True(run.FailedAt == null, $"the failure panel came at {run.FailedAt:0.0} s\n{run.Story()}");
         Assert.True(run.Level.Rt.Log.Errors.Count == 0, run.Story());
+        // Every frame after the briefing said what to do, and the line went through the level's steps.
+        Assert.True(goal.Faults.Count == 0, string.Join("\n", goal.Faults));
+        var steps = GoalLineWatch.Steps(level);
+        Assert.True(steps.SequenceEqual(goal.Seen.Where(steps.Contains)), $"goal steps seen: {string.Join(", ", goal.Seen)}");
+        // One hand at a time on the control of the next step, and none over the outcome panels.
+        Assert.True(run.MostHandsAtOnce <= 1, $"{run.MostHandsAtOnce} hand pointers on screen at once");
+        Assert.Null(run.HandUnderPanel);
         if (level < 13)
         {
             string key = "g" + (level + 1);
@@ -50,13 +59,16 @@ public class LevelPlaythroughTests
         }
     }
 
-    /// <summary>A player who spreads on past the end of the first pass, over the warning area, is stopped by the failure panel.</summary>
+    /// <summary>A player who spreads on into the warning area at the end of the first pass and backs out of it onto the field still spreading is stopped by the failure panel.</summary>
     [Fact]
     public void AMachineTakenOutOverTheWarningAreaStillAtWorkFailsTheLevel()
     {
-        var route = FieldRoute.Arrive(new Route("level 4 spreading on past the field's end").Briefing())
+        var route = FieldRoute.Arrive(new Route("level 4 spreading on over the field's end").Briefing())
             .Tap("SpreadOn")
-            .DriveOnUntil("the failure panel", FieldRoute.Showing("Failed"), FieldRoute.PassKmh, FieldRoute.PassTimeout + 10f);
+            .DriveOnUntil("the warning", FieldRoute.Showing("Warning1"), 8f, FieldRoute.PassTimeout + 20f)
+            .Stop()
+            .Tap("R")
+            .DriveOnUntil("the failure panel", FieldRoute.Showing("Failed"), 5f, 20f);
         using var run = new AutopilotRun(4, rice: false, route);
 
         run.Play(Budget[4]);

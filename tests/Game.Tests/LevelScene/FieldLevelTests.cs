@@ -122,7 +122,7 @@ public class FieldLevelTests(ITestOutputHelper output)
 
     public static TheoryData<int, bool, bool> Edges => new()
     {
-        // level, the implement stopped before the machine leaves the warning area, the machine backs out into the field (else the docking takes it)
+        // level, the implement stopped before the machine leaves the warning area, the machine backs out into the field (else the docking takes it, which never fails)
         { 7, false, true },
         { 7, true, true },
         { 8, false, false },
@@ -141,7 +141,8 @@ public class FieldLevelTests(ITestOutputHelper output)
 
     /// <summary>
     /// Up the first pass into the warning area at its end, then out of it: backing into the field,
-    /// or set into the next pass by the docking. Only a machine still at work fails.
+    /// or set into the next pass by the docking. Only a machine driven out still at work fails; the
+    /// docking carries the machine out itself.
     /// </summary>
     [Theory]
     [MemberData(nameof(Edges))]
@@ -166,7 +167,7 @@ public class FieldLevelTests(ITestOutputHelper output)
         run.Play(150f);
 
         Assert.True(run.Pilot.Finished || run.FailedAt != null, run.Story());
-        Assert.True(!stopped == (run.FailedAt != null), $"failed at {run.FailedAt}: {run.Story()}");
+        Assert.True((!stopped && backsOut) == (run.FailedAt != null), $"failed at {run.FailedAt}: {run.Story()}");
         Assert.Null(run.CompletedAt);
     }
 
@@ -186,6 +187,9 @@ public class FieldLevelTests(ITestOutputHelper output)
             .Tap("SprayOn")
             .DriveOnUntil("the warning", FieldRoute.Showing("Warning2"), FieldRoute.PassKmh, FieldRoute.PassTimeout);
         using var run = new AutopilotRun(10, rice: false, route, control);
+        // In tilt mode the mouse across the window leans the machine: the player's rests in the
+        // middle, level, until the test leans with the key.
+        run.Level.Rt.Input.PointerPosition = run.Level.Rt.Input.ScreenSize / 2f;
         float minX = float.MaxValue, maxX = float.MinValue;
         bool parked = false;
 

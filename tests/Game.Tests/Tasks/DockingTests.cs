@@ -148,12 +148,25 @@ public class DockingTests
 
     public static TheoryData<string> Kinds => new() { nameof(TrolyPosition), nameof(TrolyPosition1) };
 
+    public static TheoryData<string, bool> Pointings => new()
+    {
+        // volume, the machine sets off while the hand points at the start control
+        { nameof(TrolyPosition), false },
+        { nameof(TrolyPosition), true },
+        { nameof(TrolyPosition1), false },
+        { nameof(TrolyPosition1), true },
+    };
+
+    /// <summary>
+    /// The panel, then the hand at the start control, which stays while the machine still stands
+    /// there for the player to start it: the control's own handler takes it away when pressed.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void TheDockingShowsItsPanelThenPointsAtTheNextControl(string kind)
+    [MemberData(nameof(Pointings))]
+    public void TheDockingShowsItsPanelThenPointsAtTheNextControlUntilTheMachineSetsOff(string kind, bool setsOff)
     {
         using var dock = new Dock(kind);
-        // The far-end volume takes the scene's pointer away five seconds after it comes up.
+        // The far-end volume takes the scene's pointer away five seconds after it comes up, the machine being free.
         dock.Scene.Seconds(5f);
         Assert.Equal(kind != nameof(TrolyPosition), dock.Hand.ActiveSelf);
         dock.Hand.SetActive(false);
@@ -169,8 +182,60 @@ public class DockingTests
         Assert.False(dock.Hand.ActiveSelf);
         dock.Scene.Seconds(2f);
         Assert.True(dock.Hand.ActiveSelf);
+        if (setsOff)
+            Freezing.Release(dock.Troly.GameObject);
         dock.Scene.Seconds(5f);
-        Assert.False(dock.Hand.ActiveSelf);
+        Assert.Equal(!setsOff, dock.Hand.ActiveSelf);
+    }
+
+    /// <summary>A rear implement in the ground frees the player's machine in every frame's update, as the plough does, and the throttle is held down.</summary>
+    private sealed class FreesEveryFrame : Component
+    {
+        public RigidBody? machine;
+
+        protected override void Update()
+        {
+            Freezing.Release(machine?.GameObject);
+            if (machine is { IsKinematic: false })
+                machine.Velocity = new Vector3(0f, 0f, 7f);
+        }
+    }
+
+    /// <summary>
+    /// Still at work, a machine driven hard into the docking is held there until it is set down,
+    /// and the warning area round the docking, which it is carried out of, fails nothing; a machine
+    /// that drives out of the area on its own afterwards does fail.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ADockedMachineIsHeldAndSetDownOutOfTheWarningAreaWithoutFailing(string kind)
+    {
+        using var dock = new Dock(kind);
+        var area = TaskScene.Volume<checkfail>(Vector3.Zero, new Vector3(30f, 3f, 30f));
+        var freer = dock.Troly.GameObject.AddComponent<FreesEveryFrame>();
+        Gameplay.checkBackPlug = true;
+        dock.Scene.Frames(2);
+
+        TaskScene.MoveTo(dock.Troly, Inside);
+        dock.Scene.Frames(2);
+        freer.machine = dock.Troly;
+        var stopped = dock.Troly.Transform.Position;
+        dock.Scene.Frames(60);
+        Assert.True(Vector3.Distance(stopped, dock.Troly.Transform.Position) < 0.05f, $"moved from {stopped} to {dock.Troly.Transform.Position}");
+        dock.Scene.Seconds(1.8f);
+        freer.machine = null;
+        dock.Scene.Seconds(0.7f);
+
+        Assert.Equal(Rows[kind][0], dock.Troly.Transform.Position);
+        Assert.False(Gameplay.Failcheck);
+
+        // Handed back: driven into the area beside the docking and out again, still at work.
+        dock.Scene.Seconds(2.5f);
+        TaskScene.MoveTo(dock.Troly, new Vector3(12f, 0.05f, 0f));
+        dock.Scene.Frames(4);
+        TaskScene.MoveTo(dock.Troly, TaskScene.Away);
+        dock.Scene.Frames(4);
+        Assert.True(Gameplay.Failcheck);
     }
 
     [Fact]

@@ -19,10 +19,10 @@ public class SceneTextTests
         return labels;
     }
 
-    // Labels whose text code writes (the briefing, its countdown, the level caption, the key help from the action
+    // Labels whose text code writes (the briefing, its countdown, the level caption, the goal line, the key help from the action
     // table) and those with no words to translate: numbers, gear and key letters, units.
     private static bool FilledByCode(Label label) =>
-        label.GetComponent<TypeWriterEffect>() != null || label.Name is "Countdown" or "LevelName" || label.GetComponentInParent<KeyHelp>() != null ||
+        label.GetComponent<TypeWriterEffect>() != null || label.Name is "Countdown" or "LevelName" or "GoalLine" or "GoalProgress" || label.GetComponentInParent<KeyHelp>() != null ||
         !label.Text.Any(char.IsLetter) || label.Text.Length == 1 || label.Text == "0 km/h";
 
     [Theory]

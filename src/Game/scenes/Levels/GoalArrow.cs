@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.World;
+using FarmSeason.Game.Tasks;
 
 namespace FarmSeason.Game.Scenes.Levels;
 
@@ -9,7 +10,7 @@ namespace FarmSeason.Game.Scenes.Levels;
 /// The arrow over a level's next goal: big, glowing, pointing down from above the destination
 /// marker's beam, bobbing and turning so it is seen across the farm. It carries the tag "Arrow",
 /// which the stop zones look up to take it down when the player gets there; under a goal volume it
-/// comes and goes with the volume.
+/// comes and goes with the volume. Where the panels at the top of the screen would hide it, the goal markers draw it below them.
 /// </summary>
 public static class GoalArrow
 {
@@ -26,6 +27,8 @@ public static class GoalArrow
         Glowing(Shapes.Part(a, "Head", Primitives.Cone(12), Red, Vector3.Zero, new Vector3(2f, 1.4f, 2f), new Vector3(180f, 0f, 0f)));
         Glowing(Shapes.Part(a, "Shaft", Primitives.Cube, Red, new Vector3(0f, 1.5f, 0f), new Vector3(0.7f, 1.6f, 0.7f)));
         arrow.AddComponent<Hover>();
+        // Where a panel would cover it, a flat arrow of the goal markers stands in for it.
+        GoalMarkers.Ensure().Add(arrow.AddComponent<ArrowInView>());
         return arrow;
     }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Tasks;
 
 namespace FarmSeason.Game.Scenes.Levels;
 
 /// <summary>
 /// A pointing hand drawn from rounded shapes: cuff, palm, thumb and a long index finger. It is
-/// drawn pointing right; the marker's turn points it at its control.
+/// drawn pointing right; the marker's turn points it at its control. One keeper per canvas draws one hand at a time.
 /// </summary>
 public static class HandPointer
 {
@@ -29,6 +30,7 @@ public static class HandPointer
         Shape(h, "Finger", SpriteArt.RoundedRect(64, 16, 8f), Skin, new Vector2(26, 12), new Vector2(52, 14));
         Shape(h, "Thumb", SpriteArt.RoundedRect(16, 32, 8f), Skin, new Vector2(-4, 22), new Vector2(14, 22));
         hand.GameObject.SetActive(false);
+        HandPointers.On(parent).Add(hand.GameObject);
         return hand;
     }
 

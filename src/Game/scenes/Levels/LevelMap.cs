@@ -72,13 +72,7 @@ public static partial class LevelMap
     }
 
     private static GameObject? LevelPlayer(Gameplay game, int level) =>
-        Root(game, level)?.GetComponent<StartPlacement>()?.player;
-
-    private static GameObject? Root(Gameplay game, int level) => level switch
-    {
-        1 => game.Level1, 2 => game.Level2, 3 => game.Level3, 4 => game.Level4, 5 => game.Level5, 6 => game.Level6, 7 => game.Level7,
-        8 => game.Level8, 9 => game.Level9, 10 => game.Level10, 11 => game.Level11, 12 => game.Level12, 13 => game.Level13, _ => null,
-    };
+        game.LevelRoot(level)?.GetComponent<StartPlacement>()?.player;
 
     /// <summary>
     /// Each level's goal: the stop zones of the village levels and the dung heap the loader works,
@@ -92,8 +86,9 @@ public static partial class LevelMap
             Mark(Shapes.Pivot(game.Level2.Transform, "MapGoalDungHeap", MapPlaces.DungHeap), MapIcons.DungHeap);
         Mark(Goal(game.Level3, "DungDrop"), MapIcons.DropPoint);
         // The seed shop's counter first, then the way out up the street that ends the level.
+        // Red, as the level's briefing tells the player to follow red icons.
         var shop = Mark(Goal(game.Level5, "SeedCounter"), MapIcons.SeedShop);
-        var shopExit = Mark(Goal(game.Level5, "ShopExit"), MapIcons.DropPoint);
+        var shopExit = Mark(Goal(game.Level5, "ShopExit"), MapIcons.WayOut);
         if (game.Level5 != null && shop != null && shopExit != null)
             game.Level5.AddComponent<MarkerSequence>().steps = [shop, shopExit];
         Mark(Goal(game.Level6, "HomeGoal"), MapIcons.DropPoint);

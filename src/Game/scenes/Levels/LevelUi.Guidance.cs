@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Ui;
+using FarmSeason.Game.Scenes.World;
 
 namespace FarmSeason.Game.Scenes.Levels;
 
@@ -28,11 +29,44 @@ public static partial class LevelUi
         game.Cleannow = HintCard(hud, "Cleannow", "开始清理！", new Vector2(360, 80)).Localized("hint.clean");
         game.Followmap = FollowHint(hud);
         game.GotCity = HintCard(hud, "GotCity", "粮食已装满，开往城市！", new Vector2(520, 80)).Localized("hint.gotCity");
+        // The first warning of a field level names its implement and the control that stops it.
         game.Warnings =
         [
-            WarningCard(hud, "Warning1", "注意：撒肥时不要开出田地！").Localized("warning.spread"),
-            WarningCard(hud, "Warning2", "注意：离开田地前先升起农具！").Localized("warning.lift"),
+            WarningCard(hud, "Warning1", "注意：撒肥时不要开出田地！", "warning.spread", new() { [4] = new Goal("warning.field4", "SpreadOff") }),
+            WarningCard(hud, "Warning2", "注意：离开田地前先升起农具！", "warning.lift", new()
+            {
+                [7] = new Goal("warning.field7", "BackBlateUp"),
+                [8] = new Goal("warning.field8", "SeedOff"),
+                [10] = new Goal("warning.field10", "SprayOff"),
+            }),
         ];
+        GoalCard(hud, game);
+    }
+
+    /// <summary>Where the goal line stands: under the level's plate, as wide as the top band between the pause button and the map, two lines high.</summary>
+    public static readonly Vector2 GoalCardAt = new(0, -106), GoalCardSize = new(820, 56);
+
+    /// <summary>How far down from the top what stands under the goal line begins: the task bars and the loader's readout.</summary>
+    public const float UnderGoalLine = 137f;
+
+    /// <summary>
+    /// The goal line under the level's plate, with the task's progress at its right end when it has
+    /// one; in the rain level, which hides the plate for its captions, it stands at the foot of the screen.
+    /// </summary>
+    private static void GoalCard(Transform hud, Gameplay game)
+    {
+        var card = UiKit.Card(hud, "GoalCard", Vector2.Zero, GoalCardSize, Palette.Card with { A = 0.9f });
+        UiKit.Place(card, GoalCardAt, GoalCardSize, UiKit.TopCentre);
+        card.GetComponent<Image>()!.RaycastTarget = false;
+        var inner = GoalCardSize - new Vector2(24, 4);
+        var goal = card.GameObject.AddComponent<GoalLine>();
+        goal.game = game;
+        goal.line = UiKit.Label(card.Transform, "", 22, Vector2.Zero, inner, Palette.Title, name: "GoalLine");
+        goal.progress = UiKit.Label(card.Transform, "", 22, new Vector2((inner.X - GoalLine.ProgressWidth) / 2f, 0), new Vector2(GoalLine.ProgressWidth, inner.Y),
+            Palette.ButtonWarn, name: "GoalProgress");
+        goal.progress.Bold = true;
+        (goal.firstPassX, goal.passSpacing, goal.passes) = (MapPlaces.FirstLaneX, MapPlaces.LaneSpacing, MapPlaces.LaneCount);
+        (goal.rainAnchor, goal.rainPosition) = (UiKit.BottomCentre, new Vector2(0, 60));
     }
 
     /// <summary>
@@ -53,17 +87,20 @@ public static partial class LevelUi
 
     private static GameObject HintCard(Transform hud, string name, string text, Vector2 size)
     {
-        var card = UiKit.Card(hud, name, new Vector2(0, 170), size, Hint);
+        // Below the task bars that stand under the goal line.
+        var card = UiKit.Card(hud, name, new Vector2(0, 100), size, Hint);
         UiKit.Label(card.Transform, text, 36, Vector2.Zero, size, Palette.Title);
         card.GameObject.SetActive(false);
         return card.GameObject;
     }
 
-    private static GameObject WarningCard(Transform hud, string name, string text)
+    private static GameObject WarningCard(Transform hud, string name, string text, string key, Dictionary<int, Goal> byLevel)
     {
         var size = new Vector2(760, 76);
         var card = UiKit.Card(hud, name, new Vector2(0, 80), size, Warning);
-        UiKit.Label(card.Transform, text, 32, Vector2.Zero, size, Palette.ButtonWarn);
+        var words = card.GameObject.AddComponent<ControlText>();
+        words.label = UiKit.Label(card.Transform, text, 30, Vector2.Zero, size - new Vector2(20, 0), Palette.ButtonWarn).Localized(key);
+        words.byLevel = byLevel;
         card.GameObject.SetActive(false);
         return card.GameObject;
     }

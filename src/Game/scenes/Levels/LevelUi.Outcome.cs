@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Ui;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Scenes.Levels;
 
@@ -23,10 +24,13 @@ public static partial class LevelUi
         Row(c, 2, "重玩", Palette.ButtonQuiet, game, nameof(Gameplay.Replay), "Replay", "outcome.replay");
         game.Completed = Off(completed);
 
+        // Why the level failed, under the title, in the first row's place; the buttons go one row down.
         var (failed, f) = Panel(canvas, "Failed", "任务失败", "outcome.failed");
-        Row(f, 0, "重玩", Palette.ButtonChosen, game, nameof(Gameplay.Replay), "Replay", "outcome.replay");
-        Row(f, 1, "跳过本关（看视频）", Palette.ButtonFace, game, nameof(Gameplay.SkipLevel), "SkipLevel", "outcome.skip");
-        Row(f, 2, "返回主页", Palette.ButtonQuiet, game, nameof(Gameplay.Home), "Home", "outcome.home");
+        game.FailReason = UiKit.Label(f, "", 28, new Vector2(0, Rows[0]), new Vector2(540, 76), Palette.ButtonWarn, name: "FailReason")
+            .Localized("fail.unknown").GetComponent<LocalizationText>();
+        Row(f, 1, "重玩", Palette.ButtonChosen, game, nameof(Gameplay.Replay), "Replay", "outcome.replay");
+        Row(f, 2, "跳过本关（看视频）", Palette.ButtonFace, game, nameof(Gameplay.SkipLevel), "SkipLevel", "outcome.skip");
+        Row(f, 3, "返回主页", Palette.ButtonQuiet, game, nameof(Gameplay.Home), "Home", "outcome.home");
         game.Failed = Off(failed);
 
         var (paused, p) = Panel(canvas, "Paused", "暂停", "outcome.paused");

@@ -21,7 +21,8 @@ public static class SeedShopPicture
     public static GameObject Build()
     {
         var canvas = UiKit.Canvas("SeedShopCanvas", Order).Transform;
-        var card = UiKit.Card(canvas, "SeedPurchase", new Vector2(0, 155), Size);
+        // Below the goal line, which says meanwhile that the seed is being loaded.
+        var card = UiKit.Card(canvas, "SeedPurchase", new Vector2(0, 100), Size);
         card.GetComponent<Image>()!.RaycastTarget = false;
         var c = card.Transform;
         UiKit.Label(c, Caption, 38, new Vector2(0, 80), new Vector2(400, 52), Palette.Title, name: "Title").Localized("hint.buySeed");

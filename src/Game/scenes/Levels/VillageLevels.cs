@@ -14,8 +14,8 @@ namespace FarmSeason.Game.Scenes.Levels;
 /// </summary>
 public static partial class VillageLevels
 {
-    /// <summary>Where the bars of the village tasks sit: top centre, under the level's plate.</summary>
-    public static readonly Vector2 BarCardAt = new(0f, -118f), BarCardSize = new(460f, 62f);
+    /// <summary>Where the bars of the village tasks sit: top centre, under the level's plate and its goal line.</summary>
+    public static readonly Vector2 BarCardSize = new(460f, 62f), BarCardAt = new(0f, -LevelUi.UnderGoalLine - BarCardSize.Y / 2f);
 
     public static void Build(Gameplay game, WorldBuild world)
     {
