@@ -38,6 +38,7 @@ public sealed class GoalLine : Component
     private stoping2? secondZone;
     private FrontLoader? loader;
     private Stopint3? arrival;
+    private checkfail[] passEnds = [];
     private GameObject? arrivedCard, turningCard, shopExit;
     private Label? turningWords;
     private Seed? shop;
@@ -56,6 +57,7 @@ public sealed class GoalLine : Component
         var root = game?.LevelRoot(level);
         arrival = root?.GetComponentInChildren<Stopint3>(includeInactive: true);
         shop = root?.GetComponentInChildren<Seed>(includeInactive: true);
+        passEnds = root?.GetComponentsInChildren<checkfail>(includeInactive: true).ToArray() ?? [];
         shopExit = root?.Transform.Find("Tasks/ShopExit")?.GameObject;
         arrivedCard = GameObject.Find("FieldArrived", includeInactive: true);
         turningCard = GameObject.Find("FieldTurning", includeInactive: true);
@@ -137,7 +139,8 @@ public sealed class GoalLine : Component
             10 => Spray.check,
             _ => Gameplay.checkBackPlug,
         };
-        s.Warned = game != null && game.Warnings.Any(w => w != null && w.ActiveSelf);
+        // At the pass's end whether or not the work is still on: once stopped, the warning's card goes but the turn is still ahead.
+        s.Warned = (game != null && game.Warnings.Any(w => w != null && w.ActiveSelf)) || passEnds.Any(p => p.PlayerInside);
         s.Turning = turningCard is { ActiveInHierarchy: true };
         // The pass is the one the machine stands in; while it turns, the one it has just finished.
         int pass = PassOf(GameObject.FindWithTag(Tags.Player));

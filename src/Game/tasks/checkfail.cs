@@ -17,6 +17,9 @@ public sealed class checkfail : Component
     // The player's machine is inside: the warning stands only while it is still at work.
     private int playerInside;
 
+    /// <summary>Whether the player's machine is at the end of its pass, at work or not: the warning's card shows only while it works.</summary>
+    public bool PlayerInside => playerInside > 0;
+
     /// <summary>Whether the player's machine is working the ground: what leaving the field with fails.</summary>
     public static bool AtWork => Spray.check || Planter.check || Gameplay.checkBackPlug;
 
