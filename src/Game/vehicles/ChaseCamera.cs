@@ -85,7 +85,8 @@ public sealed class ChaseCamera : Component
         {
             CameraView.Far => (13f, 6.5f, 0f, 6f),
             CameraView.Top => (3f, 26f, 0f, 3f),
-            CameraView.Side => (3f, 5.5f, 9f, 3.5f),
+            // Without a trolley near, the loader rig's own place: high, behind and out to the right.
+            CameraView.Side => (8f, 7f, 6f, 3f),
             CameraView.Cab => (0f, 0f, 0f, 20f),
             _ => (7.5f, 4f, 0f, 4f),
         };
@@ -201,9 +202,6 @@ public sealed class ChaseCamera : Component
         var across = new Vector3(along.Z, 0f, -along.X);
         var both = mine.Encapsulate(theirs);
         var middle = both.Center;
-        // Stay on the side the camera is on, so it never swings over the machines.
-        if (Vector3.Dot(Transform.Position - middle, across) < 0f)
-            across = -across;
         var e = both.Extents;
         float halfSpan = MathF.Abs(along.X) * e.X + MathF.Abs(along.Z) * e.Z + 1f;
         float halfDepth = MathF.Abs(across.X) * e.X + MathF.Abs(across.Z) * e.Z;
@@ -212,6 +210,10 @@ public sealed class ChaseCamera : Component
         float spread = 0.7f * MathF.Tan((lens?.FieldOfView ?? 55f) * 0.5f * Rotations.Deg2Rad) * FixedCamera.NarrowestAspect;
         float d = halfSpan / spread + halfDepth;
         float up = SideElevation * Rotations.Deg2Rad;
+        // Coming to the loader it takes the side behind the loader's back, looking over it at its work
+        // (the heap, the bed); after that it stays on its side, never swinging over the machines.
+        if (jump ? Vector3.Dot(across, target.Forward) > 0f : Vector3.Dot(Transform.Position - middle, across) < 0f)
+            across = -across;
         var spot = middle + across * (d * MathF.Cos(up)) + Vector3.UnitY * (d * MathF.Sin(up));
         float blend = jump ? 1f : 1f - MathF.Exp(-3f * Time.DeltaTime);
         (sideSpot, sideLook) = (Vector3.Lerp(sideSpot, spot, blend), Vector3.Lerp(sideLook, middle, blend));
