@@ -67,9 +67,18 @@ public static class CameraClearance
         return Vector3.Distance(point, Vector3.Transform(onBox, t.LocalToWorld));
     }
 
-    /// <summary>Whether a drawn part stands in the camera's way: what is shown, has a shape and a body to it, and is not the machine's own.</summary>
-    public static bool Obstructs(MeshRenderer part, Transform machine) =>
-        part.Mesh != null && part.Visible && !part.EffectiveMaterial.Transparent && !part.Transform.IsChildOf(machine);
+    /// <summary>
+    /// Whether a drawn part stands in the camera's way: what is shown, has a shape and a body to it,
+    /// and is not the machine's own. What glows (the goal arrows, lamps) and what is see-through (the
+    /// goal's beam, glass) guides or lights the way and never pushes the camera in.
+    /// </summary>
+    public static bool Obstructs(MeshRenderer part, Transform machine)
+    {
+        if (part.Mesh == null || !part.Visible || part.Transform.IsChildOf(machine))
+            return false;
+        var look = part.EffectiveMaterial;
+        return !look.Transparent && look.Emission.R + look.Emission.G + look.Emission.B <= 0f;
+    }
 
     private static Vector3 Direction(Vector3 from, Vector3 to)
     {
