@@ -179,7 +179,7 @@ public sealed class ChaseCamera : Component
     public const float PartnerReach = 30f;
 
     // The side view looks down on the two machines from this far above the level, in degrees.
-    private const float SideElevation = 35f;
+    private const float SideElevation = 35f, SideAimBelow = 1.5f;
 
     private Vector3 sideSpot, sideLook;
 
@@ -216,8 +216,10 @@ public sealed class ChaseCamera : Component
             across = -across;
         var spot = middle + across * (d * MathF.Cos(up)) + Vector3.UnitY * (d * MathF.Sin(up));
         float blend = jump ? 1f : 1f - MathF.Exp(-3f * Time.DeltaTime);
-        (sideSpot, sideLook) = (Vector3.Lerp(sideSpot, spot, blend), Vector3.Lerp(sideLook, middle, blend));
-        pivot = sideLook + Vector3.UnitY * PivotHeight;
+        // Aimed a little below their middle, so the two sit a little high in the picture, clear of the dashboard.
+        var aim = middle - Vector3.UnitY * SideAimBelow;
+        (sideSpot, sideLook) = (Vector3.Lerp(sideSpot, spot, blend), Vector3.Lerp(sideLook, aim, blend));
+        pivot = sideLook + Vector3.UnitY * (PivotHeight + SideAimBelow);
         (wanted, look) = (sideSpot, sideLook);
         return true;
     }
