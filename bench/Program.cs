@@ -10,6 +10,7 @@ using FarmSeason.Bench;
 //                                                        floor loop and the game's share of it; then the bare loop
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib [N] [--uncapped]   a bare raylib loop
+//   dotnet run -c Release --project bench -- audio       the sound mixer's cost per frame in busy levels, headless
 //   dotnet run -c Release --project bench -- minimap     the minimap's cost per frame in the window (run under xvfb-run)
 //   dotnet run -c Release --project bench -- monkey --events 1000000 [--seed S]   the seeded monkey's long soak
 //   dotnet run -c Release --project bench -- store       the settings store under a flood of host order answers
@@ -32,6 +33,9 @@ switch (which)
     case "minimap":
         MinimapBench.Run();
         break;
+    case "audio":
+        AudioBench.Run();
+        break;
     case "monkey":
         return MonkeyBench.Run(args.Skip(1).ToArray());
     case "terrain":
@@ -47,7 +51,7 @@ switch (which)
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--uncapped"));
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, minimap, bare-raylib, monkey, store");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, minimap, audio, bare-raylib, monkey, store");
         return 2;
 }
 return 0;

@@ -47,5 +47,6 @@ public static class ClassWideState
         RewardController.Instance = null;
         MapCanvasController.Forget();
         LocalizationManager.Forget();
+        Audio.SoundMixer.Forget();
     }
 }

@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Audio;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -6,7 +7,8 @@ namespace FarmSeason.Desktop.Audio;
 
 /// <summary>
 /// Plays a looping tune for every active <see cref="MusicSource"/> at its volume times the
-/// listener volume, and stops it when the source leaves. Without a sound device it stays silent.
+/// listener volume and the music slider, stops it when the source leaves, and plays the game's
+/// sound mixer beside it. Without a sound device it stays silent.
 /// </summary>
 public sealed class MusicPlayer : IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class MusicPlayer : IDisposable
     private readonly List<MusicSource> gone = new();
     private readonly LogBook log;
     private readonly HashSet<int> reportedTracks = new();
+    private EffectsOutput? effects;
 
     public MusicPlayer(LogBook log)
     {
@@ -49,10 +52,18 @@ public sealed class MusicPlayer : IDisposable
 
     public int VoiceCount => voices.Count;
 
+    /// <param name="listenerVolume">The music switch of the settings: it turns the music off, not the farm's own sounds.</param>
     public void Update(float listenerVolume)
     {
         if (!IsReady)
             return;
+        var mixer = SoundMixer.Instance;
+        if (mixer != null)
+        {
+            effects ??= new EffectsOutput(ChunkFrames);
+            effects.Feed(mixer, 1f);
+        }
+        listenerVolume *= mixer?.MusicGain ?? 1f;
         var playing = MusicSource.Playing;
         foreach (var source in playing)
         {
@@ -113,6 +124,7 @@ public sealed class MusicPlayer : IDisposable
         foreach (var voice in voices.Values)
             UnloadAudioStream(voice.Stream);
         voices.Clear();
+        effects?.Dispose();
         CloseAudioDevice();
     }
 

@@ -56,6 +56,10 @@ public sealed partial class DesktopHost
         return null;
     }
 
+    /// <summary>What a product number buys: the game sells only its gift pack, product 0.</summary>
+    public static string ProductName(int product) =>
+        product == 0 ? T("host.product0", "农场礼包") : Texts.Format("host.productOther", "商品 {0}", product);
+
     private object? ChangeState(int code)
     {
         var clock = runtime?.TimeState;
@@ -88,7 +92,9 @@ public sealed partial class DesktopHost
             ShowToast(T("host.noPurchase", "暂时不能购买"));
             return null;
         }
-        ShowDialog(new MessageDialog("pay", T("host.payTitle", "购买"), Texts.Format("host.payText", "商品编号：{0}\n电脑版为模拟购买，不会扣费。", product),
+        var bought = ProductName(product);
+        ShowDialog(new MessageDialog("pay", Texts.Format("host.payTitle", "购买：{0}", bought),
+            Texts.Format("host.payText", "{0}（商品编号：{1}）\n电脑版为模拟购买，不会扣费。", bought, product),
             new DialogChoice("Confirm", T("host.payConfirm", "确认购买"), HostUi.ConfirmColor, () => SendToGame("buySuccess")),
             new DialogChoice("Cancel", T("common.cancel", "取消"), HostUi.CancelColor, () => Info("Desktop host: the purchase was cancelled."))));
         return null;

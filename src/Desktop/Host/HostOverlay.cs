@@ -86,6 +86,7 @@ public sealed class HostOverlay : Component
             Current?.Dismiss();
         if (GameActions.StateOverlay.WentDown())
             States.Toggle();
+        States.KeepClear(Runtime.Current, Transform);
     }
 
     private void Open(HostDialog dialog)

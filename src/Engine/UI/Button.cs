@@ -60,6 +60,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             MemberCalls.Call(target, boundOperations[i], null);
         }
         onClick.Invoke();
+        Runtime.For(this).Ui.RaiseClicked(this);
     }
 
     public void OnPointerDown(PointerEventData e) => IsPressed = true;

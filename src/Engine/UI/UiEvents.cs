@@ -29,6 +29,11 @@ public sealed class UiEvents
     /// <summary>Whether the pointer is over a raycast graphic this frame, so that a press there is not the game's.</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>After every button click that did something, by pointer, key or code: a game can answer it with a sound.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void RaiseClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>The topmost raycast graphic under a window pixel, or null.</summary>
     public Graphic? Raycast(Vector2 pixel, Vector2 screen)
     {

@@ -65,6 +65,10 @@ public static class GameActions
     // The help, and the desktop's own keys.
     public static readonly GameAction Help = new("Help", Key.F1, PadButton.Back, "按键说明", "This key help");
     public static readonly GameAction CloseDialog = new("CloseDialog", Key.Escape, PadButton.East, "关闭对话框", "Close a dialog");
+    public static readonly GameAction MenuPrevious = new("MenuPrevious", Key.Up, PadButton.DPadUp, "菜单：上一个按钮", "Menu: previous button");
+    public static readonly GameAction MenuNext = new("MenuNext", Key.Down, PadButton.DPadDown, "菜单：下一个按钮（确认键按下，Esc 返回）",
+        "Menu: next button (Enter presses it, Esc goes back)");
+    public static readonly GameAction Mute = new("Mute", Key.M, PadButton.None, "静音 / 恢复声音", "Mute / unmute the sound");
     public static readonly GameAction StateOverlay = new("StateOverlay", Key.F3, PadButton.None, "屏幕状态记录", "Screen-state record");
     public static readonly GameAction FullScreen = new("FullScreen", Key.F11, PadButton.None, "全屏", "Full screen");
     public static readonly GameAction EraseProgress = new("EraseProgress", Key.Delete, PadButton.None, "清除全部进度（会先询问）", "Erase all progress (asks first)");
@@ -76,7 +80,7 @@ public static class GameActions
         ("关卡", "Level", [Pause, Confirm, StartLevel, Replay, Video, Gift, Home, CleanDung, ColumnLeftTop, ColumnLeftBottom, ColumnRightTop, ColumnRightBottom]),
         ("键盘操作的机器", "Machines worked from the keyboard",
             [ExcavatorHold, HarvesterHold, Lever1Up, Lever1Down, Lever2Up, Lever2Down, Lever3Up, Lever3Down, Lever4Up, Lever4Down, Lever5Up, Lever5Down, TipBed, GroundTool]),
-        ("帮助和窗口", "Help and window", [Help, CloseDialog, StateOverlay, FullScreen, EraseProgress]),
+        ("帮助和窗口", "Help and window", [Help, CloseDialog, MenuPrevious, MenuNext, Mute, StateOverlay, FullScreen, EraseProgress]),
     ];
 
     public static IEnumerable<GameAction> All => Groups.SelectMany(g => g.Actions);

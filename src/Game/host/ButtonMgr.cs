@@ -12,9 +12,16 @@ public sealed class ButtonMgr : Component
 {
     public const string AgeSpritePrefix = "My/Textrues/";
 
+    /// <summary>The English badges, captioned "Age rating", under the same names.</summary>
+    public const string EnglishAgeSpritePrefix = AgeSpritePrefix + "en/";
+
     public BTN name;
 
     private Button? btn;
+
+    /// <summary>The age whose badge picture shows, or -1; and the language it was chosen for.</summary>
+    private int badgeAge = -1;
+    private string? badgeLanguage;
 
     protected override void Start()
     {
@@ -85,9 +92,30 @@ public sealed class ButtonMgr : Component
             return;
         }
         Transform.Find("Text")?.GameObject.SetActive(false);
-        var image = img?.GetComponent<Image>();
-        if (image != null)
-            image.OverrideSprite = Resources.LoadSprite(AgeSpritePrefix + age.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        badgeAge = age;
+        ShowBadgePicture();
+    }
+
+    /// <summary>The badge follows a language switch made while it shows.</summary>
+    protected override void Update()
+    {
+        if (badgeAge >= 0 && badgeLanguage != LocalizationManager.GetInstance().language)
+            ShowBadgePicture();
+    }
+
+    /// <summary>
+    /// The Chinese badge for "zh"; for any other language the English one, or the Chinese one
+    /// when the game ships no English badge for that age.
+    /// </summary>
+    private void ShowBadgePicture()
+    {
+        badgeLanguage = LocalizationManager.GetInstance().language;
+        var image = Transform.Find("img")?.GameObject.GetComponent<Image>();
+        if (image == null)
+            return;
+        var age = badgeAge.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var english = badgeLanguage == LocalizationManager.chinese ? null : Resources.LoadSprite(EnglishAgeSpritePrefix + age);
+        image.OverrideSprite = english ?? Resources.LoadSprite(AgeSpritePrefix + age);
     }
 
     public void exit() => Constant.instance?.exit();

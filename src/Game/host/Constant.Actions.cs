@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Host;
 
@@ -40,11 +41,12 @@ public sealed partial class Constant
             CallHost("openDialog", "客服邮箱", HostConfig.CustomerServiceAddress);
     }
 
-    /// <summary>A short message (toast).</summary>
+    /// <summary>A short message (toast), in the language on screen when the table knows the tip.</summary>
     public void showTip(string s)
     {
         if (isTest)
             return;
+        s = Texts.Tip(s);
         Log.Info("showTip：" + s);
         if (CallsHost)
             CallHost("showTip", s);

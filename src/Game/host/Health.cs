@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Host;
 
@@ -32,8 +33,10 @@ public sealed class Health : Component
             health?.SetActive(true);
             Invoke(nameof(DownHealth), 3f);
         }
-        // Asked again, as the bridge logs every question to the host.
-        SettingsStore.SetString("lang", Channel() == "overseas" ? "en" : "zh");
+        // Only a fresh install takes the channel's language: rewriting it at every start would
+        // undo the player's choice. Asked again, as the bridge logs every question to the host.
+        if (!SettingsStore.HasKey(LocalizationManager.LangKey))
+            SettingsStore.SetString(LocalizationManager.LangKey, LocalizationManager.ChannelDefault(Channel()));
     }
 
     private static string Channel() => Constant.instance?.getChannel() ?? "";

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Host;
 
@@ -18,6 +19,24 @@ public sealed class RewardCanvas : Component
     private GameObject? rewardPanel;
 
     protected override void Start() => OnRewardPanelInit();
+
+    /// <summary>Whether one of this canvas's dialogs is up: the close key is then the dialog's, not the pause's.</summary>
+    public bool DialogShown => rewardPanels?.Any(p => p is { ActiveInHierarchy: true }) == true;
+
+    /// <summary>
+    /// The close key (Esc, the pad's B) taps the shown dialog's close button, as a finger would:
+    /// only once the button has shown up, and only where nothing covers it.
+    /// </summary>
+    protected override void Update()
+    {
+        if (rewardPanels == null || !GameActions.CloseDialog.WentDown())
+            return;
+        foreach (var panel in rewardPanels)
+        {
+            if (panel is { ActiveInHierarchy: true } && panel.GetComponent<RewardPanel>()?.closeBtn is { ActiveInHierarchy: true } close)
+                Runtime.Current.Ui.TouchTap(close);
+        }
+    }
 
     public void OnRewardPanelInit()
     {
@@ -57,6 +76,7 @@ public sealed class RewardCanvas : Component
     public IEnumerator ShowThisPanelAni(GameObject panel)
     {
         rewardPanel?.SetActive(true);
+        panel.GetComponent<RewardPanel>()?.HideCloseButton();
         if (!(RewardController.Instance?.isShowAni ?? true))
         {
             panel.SetActive(true);

@@ -1,5 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Host;
 
@@ -21,6 +22,12 @@ public sealed class RewardNode : Component
 
     protected override void Update()
     {
+        // The question closes with the dialog key (Esc, the pad's B) like any dialog: keeping everything is the safe answer.
+        if (ConfirmPanel is { ActiveSelf: true } && GameActions.CloseDialog.WentDown())
+        {
+            CancelErase();
+            return;
+        }
         if (GameActions.EraseProgress.WentDown())
         {
             if (ConfirmPanel == null)
@@ -30,10 +37,15 @@ public sealed class RewardNode : Component
         }
     }
 
-    /// <summary>The player confirmed: erase all progress, language and music settings.</summary>
+    /// <summary>
+    /// The player confirmed: erase all progress, language and music settings. The language goes
+    /// back to a fresh install's at once, on screen and in the store, so the labels and the next
+    /// briefing (which reads the store) keep speaking one language.
+    /// </summary>
     public void ConfirmErase()
     {
         SettingsStore.DeleteAll();
+        LocalizationManager.GetInstance().setLang(LocalizationManager.ChannelDefault(Constant.instance?.getChannel() ?? ""));
         Log.Info("All stored progress and settings were erased.");
         ConfirmPanel?.SetActive(false);
     }

@@ -16,13 +16,24 @@ public sealed class RewardPanel : Component
 
     protected override void OnEnabled()
     {
-        closeBtn ??= Transform.Find(CloseButtonName)?.GameObject;
-        if (closeBtn == null)
+        if (!HideCloseButton())
         {
             Log.Error("未找到指定对象，请添加后再试");
             return;
         }
         StartSequence(ShowCloseBtnAni(), nameof(ShowCloseBtnAni));
+    }
+
+    /// <summary>
+    /// Hides the close button; true when there is one. The canvas calls it before it shows the
+    /// dialog: the enabled notification comes only in the next frame's lifecycle pass, after the
+    /// dialog's first frame has been drawn with the button on it.
+    /// </summary>
+    public bool HideCloseButton()
+    {
+        closeBtn ??= Transform.Find(CloseButtonName)?.GameObject;
+        closeBtn?.SetActive(false);
+        return closeBtn != null;
     }
 
     /// <summary>Real time throughout, as a dialog may open while the game stands almost still.</summary>

@@ -26,6 +26,29 @@ public sealed partial class FrontLoader
     private static readonly Vector3 TrolleyGrowthPerFrame = new(0f, 0f, 0.001f);
     private static readonly Vector3 BucketShrinkPerFrame = new(0f, 0.001f, 0f);
 
+    // The load's own height as the scene scoops it; the bucket's readout and gauge count from it.
+    private float scoopedHeight;
+
+    /// <summary>The bucket's turn in degrees, from curled back at <see cref="minPlateAngle"/> to tipped at <see cref="maxPlateAngle"/>.</summary>
+    public float BucketAngle => plateRot.Z;
+
+    /// <summary>The arm's turn in degrees: 0 with the bucket on the ground, negative as it rises.</summary>
+    public float ArmAngle => armRot.Z;
+
+    /// <summary>The bucket carries dung.</summary>
+    public bool Loaded => rotater != null && rotater.ActiveSelf;
+
+    /// <summary>
+    /// How much of a scooped load the bucket still carries, 0 … 1: the load's own height against
+    /// the height it is scooped at, and 0 while the bucket is empty. Unlike the measured height it
+    /// does not change as the bucket turns, so it is what the player is shown.
+    /// </summary>
+    public float LoadShare => !Loaded || scoopedHeight <= 0f ? 0f : MathUtil.Clamp01(rotater!.Transform.LocalScale.Y / scoopedHeight);
+
+    /// <summary>The bucket's readout: the share of a full bucket in whole percent.</summary>
+    public static string ReadoutText(float share) =>
+        MathF.Round(MathUtil.Clamp01(share) * 100f).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%";
+
     /// <summary>The height of the world box of a load's mesh, measured whether the load is shown or not.</summary>
     public static float LoadHeight(GameObject? load) =>
         load?.GetComponent<MeshRenderer>() is { } renderer ? renderer.WorldBounds.Size.Y : 0f;

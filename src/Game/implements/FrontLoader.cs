@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using FarmSeason.Engine;
 
@@ -54,6 +53,7 @@ public sealed partial class FrontLoader : Component
             armRot = arm.LocalEulerAngles;
         if (plate != null)
             plateRot = plate.LocalEulerAngles;
+        scoopedHeight = rotater?.Transform.LocalScale.Y ?? 0f;
         rotater?.SetActive(false);
     }
 
@@ -62,7 +62,7 @@ public sealed partial class FrontLoader : Component
         // Both heights are taken before this frame changes any scale.
         float bucketLoad = LoadHeight(rotater), trolleyLoad = LoadHeight(trolygober);
         if (text != null)
-            text.Text = bucketLoad.ToString(CultureInfo.InvariantCulture);
+            text.Text = ReadoutText(LoadShare);
         if (scale2)
             FillTrolley();
 

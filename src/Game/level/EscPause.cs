@@ -1,5 +1,6 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
+using FarmSeason.Game.Host;
 
 namespace FarmSeason.Game.Level;
 
@@ -8,9 +9,12 @@ public sealed class EscPause : Component
 {
     public Gameplay? game;
 
+    // A reward dialog up at the end of the last frame takes this frame's Esc to close itself.
+    private bool dialogWasUp;
+
     protected override void Update()
     {
-        if (game == null || !GameActions.Pause.WentDown())
+        if (game == null || !GameActions.Pause.WentDown() || dialogWasUp)
             return;
         if (Shown(game.Paused))
             game.Resume();
@@ -18,6 +22,8 @@ public sealed class EscPause : Component
         else if (!Shown(game.Completed) && !Shown(game.Failed) && !Shown(game.LoadingPlane))
             game.Pause();
     }
+
+    protected override void LateUpdate() => dialogWasUp = RewardController.Instance?.currentCanvas?.DialogShown == true;
 
     private static bool Shown(GameObject? panel) => panel != null && panel.ActiveSelf;
 }

@@ -39,6 +39,7 @@ public sealed class GoalLine : Component
     private FrontLoader? loader;
     private Stopint3? arrival;
     private checkfail[] passEnds = [];
+    private HarvestLanes? harvest;
     private GameObject? arrivedCard, turningCard, shopExit;
     private Label? turningWords;
     private Seed? shop;
@@ -58,6 +59,7 @@ public sealed class GoalLine : Component
         arrival = root?.GetComponentInChildren<Stopint3>(includeInactive: true);
         shop = root?.GetComponentInChildren<Seed>(includeInactive: true);
         passEnds = root?.GetComponentsInChildren<checkfail>(includeInactive: true).ToArray() ?? [];
+        harvest = root?.GetComponentInChildren<HarvestLanes>(includeInactive: true);
         shopExit = root?.Transform.Find("Tasks/ShopExit")?.GameObject;
         arrivedCard = GameObject.Find("FieldArrived", includeInactive: true);
         turningCard = GameObject.Find("FieldTurning", includeInactive: true);
@@ -159,7 +161,9 @@ public sealed class GoalLine : Component
         if (s.CropLoading && !s.Briefing)
             cropSeconds += Time.DeltaTime;
         s.TrolleyShare = level == 12 ? cropSeconds / Gameplay.CropLoadSeconds : trolleySeconds / FrontLoader.FillSeconds;
-        s.CutShare = game == null || game.CropsAtStart == 0 ? 0f : 1f - (float)game.Wheats.Length / game.CropsAtStart;
+        // The harvest's lane guide counts what stands; a field without one, by the crops the level counts.
+        s.CutShare = harvest != null ? harvest.CutShare
+            : game == null || game.CropsAtStart == 0 ? 0f : 1f - (float)game.Wheats.Length / game.CropsAtStart;
         return s;
     }
 

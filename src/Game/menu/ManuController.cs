@@ -1,6 +1,7 @@
 using System.Collections;
 using FarmSeason.Engine;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Menu;
 
@@ -38,16 +39,25 @@ public sealed partial class ManuController : Component
 
     public static ManuController? Instance => instance;
 
+    /// <summary>
+    /// The player's language and control mode are kept: writing "zh" and "Button" here on every
+    /// start would undo an English or tilt choice at the first Home and at every launch. Only a
+    /// missing value gets its default, so the settings and the level read one stored choice.
+    /// </summary>
     protected override void Start()
     {
         instance = this;
-        SettingsStore.SetString("lang", "zh");
+        LocalizationManager.Settle();
         Time.TimeScale = 1f;
         rc = 1;
         rice = false;
-        SettingsStore.SetString("Control", "Button");
+        if (!SettingsStore.HasKey(ControlKey))
+            SettingsStore.SetString(ControlKey, "Button");
         Report(1);
     }
+
+    /// <summary>The settings key of the control mode: "Button", "Tilt" or "Steering".</summary>
+    public const string ControlKey = "Control";
 
     private static void Report(int state) => Constant.instance?.changeState(state);
 
@@ -109,11 +119,11 @@ public sealed partial class ManuController : Component
 
     // ---- choices ----
 
-    public void Button() => SettingsStore.SetString("Control", "Button");
+    public void Button() => SettingsStore.SetString(ControlKey, "Button");
 
-    public void Steer() => SettingsStore.SetString("Control", "Steering");
+    public void Steer() => SettingsStore.SetString(ControlKey, "Steering");
 
-    public void Tilt() => SettingsStore.SetString("Control", "Tilt");
+    public void Tilt() => SettingsStore.SetString(ControlKey, "Tilt");
 
     public void Sound1() => ChooseTrack(1);
 

@@ -5,7 +5,8 @@ namespace FarmSeason.Game.Menu;
 
 /// <summary>
 /// Marks the music track the levels will play: the level plays the highest track whose key holds 1
-/// (choosing a track clears the other three), so that is the one marked.
+/// (choosing a track clears the other three), so that is the one marked; with none chosen the
+/// levels play track 1, which is marked then.
 /// </summary>
 public sealed class TrackHighlight : Component
 {
@@ -16,7 +17,7 @@ public sealed class TrackHighlight : Component
 
     protected override void Update()
     {
-        int playing = 0;
+        int playing = 1;
         for (int n = 1; n <= Faces.Length; n++)
         {
             if (SettingsStore.GetInt("su" + n) == 1)

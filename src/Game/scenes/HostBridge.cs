@@ -31,6 +31,8 @@ public static class HostBridge
     {
         var template = GameObject.CreateTemplate("RewardNode");
         var node = template.AddComponent<RewardNode>();
+        // The sound of the farm rides along too: one mixer for the whole run.
+        template.AddComponent<FarmSeason.Game.Audio.SoundMixer>();
         // The question is hidden until asked; the receiver, kept across scenes, keeps its words in the language on screen.
         template.AddComponent<LocalizationRefresh>();
 
@@ -38,7 +40,7 @@ public static class HostBridge
         var panel = canvas.GameObject;
         panel.SetActive(false);
         UiKit.Panel(panel.Transform, "Shade", Palette.Shade);
-        var card = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(620, 300)).Transform;
+        var card = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(620, 300), Palette.Card with { A = 1f }).Transform;
         UiKit.Label(card, "清除全部进度和设置？", 34, new Vector2(0, 60), new Vector2(560, 80), Palette.Title, name: "Question").Localized("erase.question");
         UiKit.Button(card, "确定", new Vector2(-130, -70), new Vector2(200, 70), Palette.ButtonWarn).Localized("erase.confirm").Calls(node, nameof(RewardNode.ConfirmErase));
         UiKit.Button(card, "取消", new Vector2(130, -70), new Vector2(200, 70), Palette.ButtonQuiet).Localized("common.cancel").Calls(node, nameof(RewardNode.CancelErase));

@@ -29,7 +29,7 @@ public static class LevelNumberScenes
         WorldKit.Camera("Main Camera", Vector3.Zero, Vector3.UnitZ);
         var canvas = UiKit.Canvas("Canvas");
         var panel = UiKit.Panel(canvas.Transform, "Loading", Palette.LoadingBack);
-        UiKit.Label(panel.Transform, "加载中…", 54, Vector2.Zero, new Vector2(600, 80), Palette.LoadingText, name: "Caption");
+        UiKit.Label(panel.Transform, "加载中…", 54, Vector2.Zero, new Vector2(600, 80), Palette.LoadingText, name: "Caption").Localized("menu.loading");
         new GameObject("LevelByNumber").AddComponent<LevelByNumber>().level = level;
     }
 }

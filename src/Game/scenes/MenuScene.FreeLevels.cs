@@ -15,7 +15,7 @@ public static partial class MenuScene
     private static GameObject FreeLevels(Transform ui, Transform mainPanel, ManuController menu)
     {
         var panel = UiKit.Group(ui, "FreeLevels");
-        var card = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(1100, 660)).Transform;
+        var card = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(1100, 660), Palette.Card with { A = 1f }).Transform;
         UiKit.Label(card, "自由选关", 44, new Vector2(0, 280), new Vector2(600, 64), Palette.Title, name: "Title").Localized("menu.freeLevels");
         UiKit.Label(card, "小麦关卡，看视频依次解锁下一关", 24, new Vector2(0, 236), new Vector2(700, 34), Palette.Text, name: "Hint").Localized("free.hint");
         for (int i = 0; i < LevelTasks.Length; i++)

@@ -41,6 +41,9 @@ public static partial class MenuScene
         // Last, so the loading screen covers every other panel.
         (menu.Loading, menu.Load2) = LoadingPanels(ui);
         RewardDialogs.Ensure();
+        // Keys and the pad work the menu too; the free levels and the exit question come last, as they open over other panels.
+        canvas.GameObject.AddComponent<MenuFocus>().Panels =
+            [menu.Manu, menu.Setting, menu.Stage, menu.LevelWheat, menu.LevelRice, freeLevels, menu.Exitpanel];
 
         foreach (var panel in new[] { menu.Setting, menu.Stage, menu.LevelWheat, menu.LevelRice, menu.Exitpanel, freeLevels, menu.Loading, menu.Load2 })
             panel.SetActive(false);
@@ -77,7 +80,7 @@ public static partial class MenuScene
     private static GameObject ExitPanel(Transform ui, ManuController menu)
     {
         var panel = UiKit.Panel(ui, "Exitpanel", Palette.Shade).Transform;
-        var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(620, 300)).Transform;
+        var card = UiKit.Card(panel, "Card", Vector2.Zero, new Vector2(620, 300), Palette.Card with { A = 1f }).Transform;
         UiKit.Label(card, "确定退出游戏吗？", 40, new Vector2(0, 60), new Vector2(560, 80), Palette.Title, name: "Question").Localized("exit.question");
         var quit = UiKit.Button(card, "确定", new Vector2(-130, -70), new Vector2(200, 70), Palette.ButtonWarn).Localized("exit.confirm");
         quit.Calls(quit.GameObject.AddComponent<QuitButton>(), nameof(QuitButton.Quit));

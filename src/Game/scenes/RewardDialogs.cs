@@ -50,7 +50,8 @@ public static class RewardDialogs
     /// <summary>The free gift: a video for a gift, or for a double one; its close button comes late.</summary>
     private static GameObject Gift(Transform canvas, RewardCanvas rewards)
     {
-        var card = UiKit.Card(canvas, GiftPanel, Vector2.Zero, Card);
+        // Opaque: the dialog may open over the pause panel, whose title and buttons must not show through.
+        var card = UiKit.Card(canvas, GiftPanel, Vector2.Zero, Card, Palette.Card with { A = 1f });
         var panel = card.GameObject.AddComponent<RewardPanel>();
         panel.panelState = 3;
         var c = card.Transform;
@@ -67,6 +68,8 @@ public static class RewardDialogs
         var close = UiKit.Button(c, "×", new Vector2(Card.X / 2f - 34, Card.Y / 2f - 34), new Vector2(52, 52), Palette.ButtonQuiet, 38,
             RewardPanel.CloseButtonName);
         close.OnClick.AddListener(() => rewards.OnCloseBtnClick(panel));
+        // Hidden until the dialog's delay has passed.
+        close.GameObject.SetActive(false);
         card.GameObject.SetActive(false);
         return card.GameObject;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
+using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Tasks;
 
@@ -14,7 +15,7 @@ public sealed class Rain : Component
 {
     public const float StepSeconds = 5f;
 
-    // The captions are written straight into the label; they are the same in every language.
+    // The Chinese captions; the language file gives each its English line.
     public const string TwoMonthsLater = "2个月后";
     public const string FourMonthsLater = "4个月后";
     public const string SixMonthsLater = "6个月后";
@@ -35,7 +36,7 @@ public sealed class Rain : Component
     public IEnumerator wait1()
     {
         yield return Wait.Seconds(StepSeconds);
-        ShowCaption(TwoMonthsLater);
+        ShowCaption("rain.twoMonths", TwoMonthsLater);
         Color1?.SetActive(true);
         StartSequence(wait2(), nameof(wait2));
     }
@@ -50,7 +51,7 @@ public sealed class Rain : Component
     public IEnumerator wait3()
     {
         yield return Wait.Seconds(StepSeconds);
-        ShowCaption(FourMonthsLater);
+        ShowCaption("rain.fourMonths", FourMonthsLater);
         Color1?.SetActive(false);
         Color2?.SetActive(true);
         StartSequence(wait4(), nameof(wait4));
@@ -66,7 +67,7 @@ public sealed class Rain : Component
     public IEnumerator wait5()
     {
         yield return Wait.Seconds(StepSeconds);
-        ShowCaption(SixMonthsLater);
+        ShowCaption("rain.sixMonths", SixMonthsLater);
         Color1?.SetActive(false);
         Color2?.SetActive(false);
         Color3?.SetActive(true);
@@ -86,11 +87,11 @@ public sealed class Rain : Component
         Gameplay.CompleteCheck = true;
     }
 
-    private void ShowCaption(string caption)
+    private void ShowCaption(string key, string chinese)
     {
         textimage?.SetActive(true);
         if (Infotext != null)
-            Infotext.Text = caption;
+            Infotext.Text = Texts.Get(key, chinese);
         Image?.SetActive(true);
     }
 

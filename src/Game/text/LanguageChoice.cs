@@ -5,8 +5,8 @@ namespace FarmSeason.Game.Text;
 
 /// <summary>
 /// The 中文 / English choice of the settings, built on the language toggle. A press toggles until
-/// the chosen language is both on screen and stored: the toggle goes by the stored value, which
-/// the menu resets to "zh" while the labels may still be English, so one press is not always enough.
+/// the chosen language is both on screen and stored: the toggle goes by the stored value, and a
+/// hand-edited settings file may hold a code the screen does not show, so one press is not always enough.
 /// </summary>
 public sealed class LanguageChoice : Component
 {
@@ -29,7 +29,7 @@ public sealed class LanguageChoice : Component
 
     private static void Choose(string lang)
     {
-        // The first toggle makes the stored and shown language agree; a second then reaches the chosen one.
+        // A first toggle makes the stored and shown language agree if they did not; a second then reaches the chosen one.
         for (int press = 0; press < 2 && !Settled(lang); press++)
             LanguageToggle.changeLang();
     }

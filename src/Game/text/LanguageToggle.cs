@@ -7,7 +7,7 @@ public static class LanguageToggle
 {
     /// <summary>
     /// English after a stored "zh", Chinese after anything else. The stored value decides, not the
-    /// language on screen: after the menu has stored "zh" over an English screen, one press stays English.
+    /// language on screen; the two agree unless something wrote the store behind the table's back.
     /// </summary>
     public static void changeLang()
     {

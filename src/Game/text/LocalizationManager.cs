@@ -38,10 +38,30 @@ public sealed class LocalizationManager
         manager.Load();
         _instance = manager;
         if (!SettingsStore.HasKey(LangKey))
-            SettingsStore.SetString(LangKey, Channel() == "overseas" ? english : chinese);
+            SettingsStore.SetString(LangKey, ChannelDefault(Channel()));
         manager.setLang(SettingsStore.GetString(LangKey));
         return manager;
     }
+
+    /// <summary>
+    /// Makes the stored "lang" and the language on screen one value again: a stored value wins
+    /// (the briefings and tips read it), and a missing one (all settings erased) gets the
+    /// language on screen, so nothing changes under the player's eyes.
+    /// </summary>
+    public static void Settle()
+    {
+        var manager = GetInstance();
+        if (!SettingsStore.HasKey(LangKey))
+            SettingsStore.SetString(LangKey, manager.language);
+        else if (SettingsStore.GetString(LangKey) != manager.language)
+            manager.setLang(SettingsStore.GetString(LangKey));
+    }
+
+    /// <summary>The language a fresh install starts in: English abroad, else Chinese.</summary>
+    public static string ChannelDefault(string channel) => channel == "overseas" ? english : chinese;
+
+    /// <summary>The table if some label or caller has made it already, without making it.</summary>
+    public static LocalizationManager? Existing => _instance;
 
     /// <summary>Forgets the table, as a new run of the game would: the next use reads the file and the store again.</summary>
     internal static void Forget() => _instance = null;

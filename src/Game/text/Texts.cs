@@ -12,6 +12,27 @@ public static class Texts
     public static string Get(string key, string fallback) =>
         LocalizationManager.GetInstance().GetValue(key)?.Replace("@@", "\n", StringComparison.Ordinal) ?? fallback;
 
+    /// <summary>Keys of the table whose Chinese text is a tip the level flow sends as it is.</summary>
+    public const string TipPrefix = "tip.";
+
+    /// <summary>
+    /// A toast in the language on screen. The level flow sends its tips in Chinese whatever the
+    /// language; one the table lists under a "tip." key is shown in the current language, any
+    /// other text as it came. Before any label has made the table there is no language on screen to follow.
+    /// </summary>
+    public static string Tip(string text)
+    {
+        var manager = LocalizationManager.Existing;
+        if (text == null || manager == null || manager.language == LocalizationManager.chinese)
+            return text!;
+        foreach (var (key, chinese) in manager.dic1)
+        {
+            if (chinese == text && key.StartsWith(TipPrefix, StringComparison.Ordinal))
+                return manager.GetValue(key) ?? text;
+        }
+        return text;
+    }
+
     /// <summary>
     /// The text of <paramref name="key"/> with {0}, {1} … filled in. A text whose placeholders do
     /// not fit is reported once and the fallback is used instead, so a slip in the file cannot stop the game.

@@ -90,6 +90,15 @@ public class DesktopHostTests
 
         f.Host.Call("changeState", 4);
         Assert.StartsWith("4 继续游戏", f.Overlay.States.Text.Split('\n')[1]);
+
+        // The crop panel reports its state twice: one line says so, and the record keeps both.
+        f.Host.Call("changeState", 5);
+        f.Host.Call("changeState", 5);
+        lines = f.Overlay.States.Text.Split('\n');
+        Assert.StartsWith("5 选关面板", lines[1]);
+        Assert.EndsWith(" ×2", lines[1]);
+        Assert.StartsWith("4 继续游戏", lines[2]);
+        Assert.Equal(6, f.Host.States.All.Count);
         PressF3(f);
         Assert.False(f.Overlay.States.Visible);
     }

@@ -44,10 +44,21 @@ public class DialogTests
     {
         using var f = new HostFixture();
         f.Host.Call("pay", 3);
-        Assert.Contains("商品编号：3", Assert.IsType<MessageDialog>(f.Dialog).Text);
+        Assert.Contains("商品 3（商品编号：3）", Assert.IsType<MessageDialog>(f.Dialog).Text);
         f.Click(button);
         Assert.Equal(answer == null ? [] : [answer], f.Answers.Got);
         Assert.Null(f.Dialog);
+    }
+
+    /// <summary>The dialog names what is bought: the game's one product is its gift pack.</summary>
+    [Fact]
+    public void ThePurchaseDialogNamesTheGiftPack()
+    {
+        using var f = new HostFixture();
+        f.Host.Call("pay", 0);
+        var dialog = Assert.IsType<MessageDialog>(f.Dialog);
+        Assert.Equal("购买：农场礼包", dialog.Title);
+        Assert.StartsWith("农场礼包（商品编号：0）", dialog.Text);
     }
 
     [Theory]

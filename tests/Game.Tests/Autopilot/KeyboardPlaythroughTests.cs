@@ -14,19 +14,6 @@ public class KeyboardPlaythroughTests(ITestOutputHelper output)
 {
     public const float Allowance = 1.5f;
 
-    /// <summary>
-    /// Why the harvest is not yet a keyboard player's. The passes lie one header's cut apart, so a
-    /// harvester a metre or so off its pass leaves a strip standing: steered by full lock at five
-    /// looks a second, misjudging its pass's end by up to ten degrees at 17 km/h, it drifts that
-    /// far (in the wheat run nine patches stay standing at x 540.7, z 197 to 223, beside the pass at
-    /// x 541.7). Nothing on screen shows the lane to cut next or what is left, and the route's last
-    /// pass drives on north without steering until the field is bare: up against the field's north
-    /// edge (z 252 to 258), and after backing off, on out of the field.
-    /// </summary>
-    private const string Harvest = "harvest layout: passes one header's cut apart, so a 1-1.5 m drift off a pass leaves a strip standing " +
-                                   "(9 patches at x 540.7, z 197-223 in wheat); no lane-to-cut-next or share cut on screen; " +
-                                   "the route's last pass then drives on north, unsteered, to the field's north edge (z 252-258) and beyond";
-
     /// <summary>The keys a keyboard player needs: driving, gear, reset, confirm, the implement columns, and the dung-clearing button's.</summary>
     private static readonly Engine.Key[] Keys =
     [
@@ -56,8 +43,8 @@ public class KeyboardPlaythroughTests(ITestOutputHelper output)
     [InlineData(9, true)]
     [InlineData(10, false)]
     [InlineData(10, true)]
-    [InlineData(11, false, Skip = Harvest)]
-    [InlineData(11, true, Skip = Harvest)]
+    [InlineData(11, false)]
+    [InlineData(11, true)]
     [InlineData(12, false)]
     [InlineData(12, true)]
     [InlineData(13, false)]

@@ -63,12 +63,7 @@ public class LevelPlaythroughTests
     [Fact]
     public void AMachineTakenOutOverTheWarningAreaStillAtWorkFailsTheLevel()
     {
-        var route = FieldRoute.Arrive(new Route("level 4 spreading on over the field's end").Briefing())
-            .Tap("SpreadOn")
-            .DriveOnUntil("the warning", FieldRoute.Showing("Warning1"), 8f, FieldRoute.PassTimeout + 20f)
-            .Stop()
-            .Tap("R")
-            .DriveOnUntil("the failure panel", FieldRoute.Showing("Failed"), 5f, 20f);
+        var route = FieldRoute.SpreadingOnAndBackingOut("level 4 spreading on over the field's end");
         using var run = new AutopilotRun(4, rice: false, route);
 
         run.Play(Budget[4]);

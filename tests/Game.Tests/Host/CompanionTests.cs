@@ -7,11 +7,13 @@ public class CompanionTests
 {
     private const float Frame = 1f / 60f;
 
-    private static Runtime AdviceScreen(string channel, bool isTest, out GameObject panel)
+    private static Runtime AdviceScreen(string channel, bool isTest, out GameObject panel, string? storedLang = null)
     {
         var host = new FakeHost();
         host.Answers["getChannel"] = channel;
         var rt = new Runtime(new RuntimeOptions { Host = host });
+        if (storedLang != null)
+            rt.Settings.SetString("lang", storedLang);
         Constant.instance = null;
         GameObject? made = null;
         rt.Scenes.Register("Boot", scene => { _ = new GameObject("Logo"); });
@@ -56,6 +58,19 @@ public class CompanionTests
         rt.Step(Frame);
         Assert.Equal("Menu", rt.Scenes.ActiveScene.Name);
         Assert.Equal(lang, rt.Settings.GetString("lang"));
+    }
+
+    /// <summary>The channel's language is a fresh install's: a language the player chose is kept at every start.</summary>
+    [Theory]
+    [InlineData("overseas", "zh")]
+    [InlineData("vivo", "en")]
+    [InlineData("none", "en")]
+    public void TheAdviceKeepsAStoredLanguage(string channel, string stored)
+    {
+        using var rt = AdviceScreen(channel, isTest: false, out _, stored);
+        rt.Run(3.2f);
+        Assert.Equal("Menu", rt.Scenes.ActiveScene.Name);
+        Assert.Equal(stored, rt.Settings.GetString("lang"));
     }
 
     [Fact]
@@ -115,7 +130,10 @@ public class CompanionTests
     public void DeleteAsksFirstAndOnlyConfirmingErases()
     {
         using var rt = new Runtime();
+        Constant.instance = null;
+        FarmSeason.Game.Text.LocalizationManager.Forget();
         rt.Settings.SetInt("g5", 1);
+        rt.Settings.SetString("lang", "en");
         var node = new GameObject("RewardNode").AddComponent<RewardNode>();
         node.ConfirmPanel = new GameObject("Confirm", node.Transform);
         rt.Step(Frame);
@@ -128,11 +146,26 @@ public class CompanionTests
         node.CancelErase();
         Assert.Equal(1, rt.Settings.GetInt("g5"));
 
+        // Esc answers the question as Cancel does.
+        rt.Input.Release(Key.Delete);
+        rt.Input.Press(Key.Delete);
+        rt.Step(Frame);
+        rt.Input.Release(Key.Delete);
+        Assert.True(node.ConfirmPanel.ActiveSelf);
+        rt.Input.Press(Key.Escape);
+        rt.Step(Frame);
+        rt.Input.Release(Key.Escape);
+        Assert.False(node.ConfirmPanel.ActiveSelf);
+        Assert.Equal(1, rt.Settings.GetInt("g5"));
+
         rt.Input.Release(Key.Delete);
         rt.Input.Press(Key.Delete);
         rt.Step(Frame);
         node.ConfirmErase();
         Assert.False(rt.Settings.HasKey("g5"));
         Assert.False(node.ConfirmPanel.ActiveSelf);
+        // The language is a fresh install's again, on screen and stored alike.
+        Assert.Equal(("zh", "zh"), (rt.Settings.GetString("lang"), FarmSeason.Game.Text.LocalizationManager.GetInstance().language));
+        FarmSeason.Game.Text.LocalizationManager.Forget();
     }
 }

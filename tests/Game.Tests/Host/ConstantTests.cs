@@ -55,6 +55,32 @@ public class ConstantTests
         { Mode.Host, "getPlan", 2, "getPlan0" },
     };
 
+    /// <summary>The level flow's tips come in Chinese; on an English screen the toast says them in English, other texts go as they came.</summary>
+    [Theory]
+    [InlineData("en", "关卡解锁成功！", "Level unlocked!")]
+    [InlineData("en", "关卡跳过成功！", "Level skipped!")]
+    [InlineData("zh", "关卡解锁成功！", "关卡解锁成功！")]
+    [InlineData("en", "This level has not been unlocked yet！", "This level has not been unlocked yet！")]
+    [InlineData("en", "确定", "确定")] // a table text, but no tip
+    public void TipsSpeakTheLanguageOnScreen(string lang, string sent, string shown)
+    {
+        FarmSeason.Game.Text.LocalizationManager.Forget();
+        var (rt, bridge, host) = Make(Mode.Host);
+        using var _ = rt;
+        try
+        {
+            FarmSeason.Game.Text.LocalizationManager.GetInstance().setLang(lang);
+            host.Calls.Clear();
+            bridge.showTip(sent);
+            Assert.Equal([$"showTip({shown})"], host.Calls);
+            Assert.Contains("showTip：" + shown, rt.Log.Lines);
+        }
+        finally
+        {
+            FarmSeason.Game.Text.LocalizationManager.Forget();
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Getters))]
     public void GettersLogThePreviousValueAndAnswerByMode(Mode mode, string getter, object expected, string logLine)

@@ -118,6 +118,30 @@ public class HostButtonTests
         Assert.Same(SpriteArt.White, image.Sprite);
     }
 
+    /// <summary>On an English screen the badge is the one captioned in English, and it follows a switch made while it shows.</summary>
+    [Fact]
+    public void TheBadgePictureSpeaksTheLanguageOnScreen()
+    {
+        FarmSeason.Game.Text.LocalizationManager.Forget();
+        try
+        {
+            var (rt, _, buttons) = Make("oppo", 12);
+            using var _ = rt;
+            var image = buttons[BTN.AGE].Transform.Find("img")!.GameObject.GetComponent<Image>()!;
+            Assert.Same(rt.Resources.LoadSprite(ButtonMgr.AgeSpritePrefix + "12"), image.OverrideSprite);
+
+            FarmSeason.Game.Text.LanguageToggle.changeLang();
+            rt.Step(Frame);
+            var english = rt.Resources.LoadSprite(ButtonMgr.EnglishAgeSpritePrefix + "12");
+            Assert.NotNull(english);
+            Assert.Same(english, image.OverrideSprite);
+        }
+        finally
+        {
+            FarmSeason.Game.Text.LocalizationManager.Forget();
+        }
+    }
+
     [Fact]
     public void AtEighteenTheBadgeShowsItsLabel()
     {

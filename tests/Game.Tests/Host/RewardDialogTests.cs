@@ -120,6 +120,58 @@ public class RewardDialogTests
         Assert.Equal(1f, close.Transform.LocalScale.X, 3);
     }
 
+    /// <summary>The close button is never drawn before its delay, not even in the frame the dialog opens, nor when the dialog opens again.</summary>
+    [Fact]
+    public void TheCloseButtonIsHiddenFromTheFrameTheDialogOpens()
+    {
+        using var d = new Dialogs();
+        var close = d.Gift.Transform.Find(RewardPanel.CloseButtonName)!.GameObject;
+        for (int opening = 0; opening < 2; opening++)
+        {
+            d.Controller.ChangeThePanelState(3, RewardDialogs.GiftPanel);
+            Assert.True(d.Gift.ActiveInHierarchy);
+            Assert.False(close.ActiveInHierarchy);
+            for (int frame = 0; frame < 170; frame++)
+            {
+                d.Step();
+                Assert.False(close.ActiveInHierarchy, $"close button shown {frame + 1} frames after opening");
+            }
+            d.Rt.Run(0.3f, Frame);
+            Assert.True(close.ActiveInHierarchy);
+            d.Canvas.OnCloseBtnClick(d.Panel);
+        }
+    }
+
+    /// <summary>Esc or the pad's B closes the dialog once its close button shows, and not before.</summary>
+    [Theory]
+    [InlineData(Key.Escape, null)]
+    [InlineData(null, PadButton.East)]
+    public void TheCloseKeyClosesTheDialogOnceItsButtonShows(Key? key, PadButton? pad)
+    {
+        using var d = new Dialogs();
+        d.Controller.ChangeThePanelState(3, RewardDialogs.GiftPanel);
+        void Tap()
+        {
+            if (key is { } k)
+                d.Rt.Input.Press(k);
+            else
+                d.Rt.Input.PressPad(pad!.Value);
+            d.Step();
+            if (key is { } k2)
+                d.Rt.Input.Release(k2);
+            else
+                d.Rt.Input.ReleasePad(pad!.Value);
+            d.Step();
+        }
+        d.Step(30);
+        Tap();
+        Assert.True(d.Gift.ActiveSelf);
+        d.Rt.Run(3f, Frame);
+        Tap();
+        Assert.False(d.Gift.ActiveSelf);
+        Assert.Contains("changeState(3)", d.Host.Calls);
+    }
+
     [Theory]
     [InlineData(false, 1, new[] { "领取奖励", "111" })]
     [InlineData(true, 2, new[] { "领取双倍奖励", "222" })]

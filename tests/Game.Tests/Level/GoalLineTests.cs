@@ -142,13 +142,7 @@ public class GoalLineTests
     [Fact]
     public void TheFailurePanelSaysWhyInBothLanguages()
     {
-        // Backing out of the pass's end onto the field with the spreader still on.
-        var route = FieldRoute.Arrive(new Route("level 4 spreading on and backing out of the field's end").Briefing())
-            .Tap("SpreadOn")
-            .DriveOnUntil("the warning", FieldRoute.Showing("Warning1"), 8f, FieldRoute.PassTimeout + 20f)
-            .Stop()
-            .Tap("R")
-            .DriveOnUntil("the failure panel", FieldRoute.Showing("Failed"), 5f, 20f);
+        var route = FieldRoute.SpreadingOnAndBackingOut("level 4 spreading on and backing out of the field's end");
         using var run = new AutopilotRun(4, rice: false, route);
         LocalizationManager.GetInstance().setLang(LocalizationManager.chinese);
         run.Play(300f);

@@ -15,18 +15,18 @@ public class HarvestLevelTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheRipeFieldStandsOverEveryPassFromTheFirstFrame(bool rice)
+    public void TheRipeFieldStandsOverEveryLaneFromTheFirstFrame(bool rice)
     {
         using var run = new LevelSceneRun(11, rice);
         var crops = Crops();
-        Assert.True(crops.Count > 300, $"{crops.Count} crops");
+        Assert.True(crops.Count > 250, $"{crops.Count} crops");
         Assert.Equal(crops.Count, run.Game.Wheats.Length);
         Assert.All(crops, c => Assert.Contains(rice ? "Ripe rice" : "Ripe wheat", c.GetComponent<MeshRenderer>()!.Mesh!.Name));
         Assert.Equal(rice, run.Game.Level11!.Transform.Find("HarvestField")!.Find("Paddy")!.GameObject.ActiveInHierarchy);
-        for (int pass = 0; pass < CropField.Passes; pass++)
+        for (int lane = 0; lane < CropField.Lanes; lane++)
         {
-            float x = CropField.PassX(pass);
-            Assert.Contains(crops, c => MathF.Abs(c.Transform.Position.X - x) < CropField.PassWidth / 2f);
+            float x = CropField.LaneX(lane);
+            Assert.Contains(crops, c => MathF.Abs(c.Transform.Position.X - x) < CropField.LaneWidth / 2f);
         }
         // Standing on the headland through the briefing, the harvester takes nothing.
         run.Run.Run(8f);
@@ -37,7 +37,7 @@ public class HarvestLevelTests
     [Fact]
     public void DrivingUpAPassCutsWhatTheHeaderReachesAndLeavesStubble()
     {
-        var x = CropField.PassX(0);
+        var x = CropField.LaneX(0);
         var route = new Route("into the first pass").Briefing()
             .Drive(10f, 2f, new Vector3(x, MapPlaces.MachineY, CropField.South - 2f), new Vector3(x, MapPlaces.MachineY, CropField.South + 20f)).Stop();
         using var run = new AutopilotRun(11, rice: false, route);
@@ -49,7 +49,7 @@ public class HarvestLevelTests
         var standing = Crops();
         // Two cells of the pass, some ten rows deep, and nothing from the next pass over.
         Assert.InRange(before - standing.Count, 16, 26);
-        Assert.Contains(standing, c => MathF.Abs(c.Transform.Position.X - CropField.PassX(1)) < 1.5f && c.Transform.Position.Z < CropField.South + 4f);
+        Assert.Contains(standing, c => MathF.Abs(c.Transform.Position.X - CropField.LaneX(1)) < 1.5f && c.Transform.Position.Z < CropField.South + 4f);
         Assert.DoesNotContain(standing, c => MathF.Abs(c.Transform.Position.X - x) < 1.5f && c.Transform.Position.Z < CropField.South + 15f);
         var stubble = run.Level.Game.Level11!.Transform.Find("HarvestField")!.Find("Stubble")!.Children;
         Assert.Equal(before - standing.Count, stubble.Count(s => s.GameObject.ActiveSelf));

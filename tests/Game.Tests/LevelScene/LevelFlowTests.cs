@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Host;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes;
@@ -47,6 +48,26 @@ public class LevelFlowTests
         Assert.Equal(controlsAfter, run.Game.DrvCanvas.ActiveSelf);
         Assert.Equal(!briefed, run.Game.textwriter!.ActiveSelf);
         Assert.Empty(run.Rt.Log.Errors);
+    }
+
+    [Fact]
+    public void EscOverTheGiftOnThePausePanelClosesTheGiftAndStaysPaused()
+    {
+        using var run = new LevelSceneRun(3).Briefed();
+        PressEsc(run);
+        RewardController.Instance!.ChangeThePanelState(3, RewardDialogs.GiftPanel);
+        // The dialog's close button shows after three real seconds; its close key is Esc.
+        run.Run.Run(4f);
+        var gift = RewardController.Instance.currentCanvas!.Transform.Find(RewardDialogs.GiftPanel)!.GameObject;
+        Assert.True(gift.ActiveSelf);
+        var close = gift.GetComponent<RewardPanel>()!.closeBtn!;
+        Assert.True(close.ActiveInHierarchy, "the gift's close button has not shown");
+        PressEsc(run);
+        run.Run.Step(30);
+        Assert.False(gift.ActiveSelf);
+        Assert.True(run.Game.Paused!.ActiveSelf);
+        PressEsc(run);
+        Assert.False(run.Game.Paused.ActiveSelf);
     }
 
     [Fact]

@@ -37,24 +37,38 @@ public class ManuControllerTests
         public void Dispose() => Rt.Dispose();
     }
 
-    [Fact]
-    public void MenuStartResetsTheCropAndWritesItsDefaults()
+    /// <summary>The crop is reset; the player's language and control mode are kept, and only missing ones get their defaults.</summary>
+    [Theory]
+    [InlineData("Tilt", "en", "Tilt", "en")]
+    [InlineData("Steering", "zh", "Steering", "zh")]
+    [InlineData(null, null, "Button", "zh")]
+    public void MenuStartResetsTheCropAndKeepsTheStoredChoices(string? control, string? lang, string controlAfter, string langAfter)
     {
         ManuController.rc = 2;
         ManuController.rice = true;
         ManuController.count = 5;
-        using var f = new MenuFixture(rt =>
+        FarmSeason.Game.Text.LocalizationManager.Forget();
+        try
         {
-            rt.Settings.SetString("Control", "Tilt");
-            rt.Settings.SetString("lang", "en");
-            rt.TimeState.TimeScale = 0.0001f;
-        });
-        Assert.Same(f.Menu, ManuController.Instance);
-        Assert.Equal((1, false, 5), (ManuController.rc, ManuController.rice, ManuController.count));
-        Assert.Equal("Button", f.Rt.Settings.GetString("Control"));
-        Assert.Equal("zh", f.Rt.Settings.GetString("lang"));
-        Assert.Equal(1f, f.Rt.TimeState.TimeScale);
-        Assert.Contains("changeState1", f.Rt.Log.Lines);
+            using var f = new MenuFixture(rt =>
+            {
+                if (control != null)
+                    rt.Settings.SetString("Control", control);
+                if (lang != null)
+                    rt.Settings.SetString("lang", lang);
+                rt.TimeState.TimeScale = 0.0001f;
+            });
+            Assert.Same(f.Menu, ManuController.Instance);
+            Assert.Equal((1, false, 5), (ManuController.rc, ManuController.rice, ManuController.count));
+            Assert.Equal((controlAfter, langAfter), (f.Rt.Settings.GetString("Control"), f.Rt.Settings.GetString("lang")));
+            Assert.Equal(langAfter, FarmSeason.Game.Text.LocalizationManager.GetInstance().language);
+            Assert.Equal(1f, f.Rt.TimeState.TimeScale);
+            Assert.Contains("changeState1", f.Rt.Log.Lines);
+        }
+        finally
+        {
+            FarmSeason.Game.Text.LocalizationManager.Forget();
+        }
     }
 
     [Theory]

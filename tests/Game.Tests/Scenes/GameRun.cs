@@ -14,13 +14,14 @@ internal sealed class GameRun : IDisposable
     public readonly Runtime Rt;
 
     /// <param name="channel">The host's answer to "getChannel"; null runs without a host.</param>
-    public GameRun(string? channel = "none")
+    /// <param name="dataDirectory">Folder of the settings file, for a game started again on the same data; null keeps the settings in memory.</param>
+    public GameRun(string? channel = "none", string? dataDirectory = null)
     {
         // A fresh run of the game: the language table is made again from the new store.
         ClassWideState.Reset();
         if (channel != null)
             Host.Answers["getChannel"] = channel;
-        Rt = new Runtime(new RuntimeOptions { Host = channel == null ? null : Host });
+        Rt = new Runtime(new RuntimeOptions { Host = channel == null ? null : Host, DataDirectory = dataDirectory });
         GameBoot.Start(Rt);
     }
 

@@ -59,7 +59,6 @@ public class SceneTextTests
             run.Rt.Scenes.LoadImmediately(sceneName);
             run.Step(30);
             Labels(run.Rt).Select(l => l.GetComponentInParent<KeyHelp>()).First(h => h != null)!.Toggle();
-            // The menu's start stores "zh" again, as it always does; the screen stays English.
             var chinese = Labels(run.Rt).Where(l => l.Text.EnumerateRunes().Any(r => r.Value >= 0x2E80))
                 .Where(l => l.GetComponent<LocalizationText>()?.key != "settings.chinese")
                 .Select(l => l.Text).ToList();
@@ -71,7 +70,7 @@ public class SceneTextTests
         }
     }
 
-    /// <summary>A first run abroad: the table starts in English, and the menu's start storing "zh" leaves the screen English.</summary>
+    /// <summary>A first run abroad: the table starts in English, stored too, and the settings switch it either way.</summary>
     [Fact]
     public void OnTheOverseasChannelAFirstRunIsInEnglish()
     {
@@ -80,9 +79,8 @@ public class SceneTextTests
 
         Assert.NotNull(run.ShownButton("Play"));
         Assert.Equal("en", LocalizationManager.GetInstance().language);
-        Assert.Equal("zh", SettingsStore.GetString("lang"));
+        Assert.Equal("en", SettingsStore.GetString("lang"));
 
-        // Chosen again in the settings, English is stored too, so the briefings follow.
         run.Tap("Settings");
         run.Tap("LangEnglish");
         Assert.Equal("en", SettingsStore.GetString("lang"));

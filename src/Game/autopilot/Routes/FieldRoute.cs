@@ -46,6 +46,18 @@ public static class FieldRoute
             .WaitUntil("the machine is parked at the foot of the first pass", () => !Shown(arrived), 10f);
     }
 
+    /// <summary>
+    /// Level 4 played wrong: spreading up the first pass into the warning at its end, then backing
+    /// out onto the field with the spreader still on, which fails the level.
+    /// </summary>
+    public static Route SpreadingOnAndBackingOut(string name) =>
+        Arrive(new Route(name).Briefing())
+            .Tap("SpreadOn")
+            .DriveOnUntil("the warning", Showing("Warning1"), 8f, PassTimeout + 20f)
+            .Stop()
+            .Tap("R")
+            .DriveOnUntil("the failure panel", Showing("Failed"), 5f, 20f);
+
     /// <summary>Whether the card of the level's interface with this name is on screen.</summary>
     public static Func<bool> Showing(string name)
     {

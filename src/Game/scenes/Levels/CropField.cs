@@ -4,21 +4,30 @@ using FarmSeason.Game.Scenes.World;
 namespace FarmSeason.Game.Scenes.Levels;
 
 /// <summary>
-/// Where the crop stands on the fields: over the lanes from the west furrow to the east one, with a
-/// headland left at both ends for the machines to turn on. It is worked in passes
-/// <see cref="PassWidth"/> apart and laid in cells, each a patch of crop; everything follows the
-/// lanes of <see cref="MapPlaces"/>.
+/// Where the crop stands on the fields: lanes along z, each as wide as the harvester's header, side
+/// by side over the middle of the worked passes, with a headland left at both ends deep enough for
+/// the harvester to turn on. A harvester turns in one go onto a lane a turning circle away, so the
+/// lanes are cut in an order that never turns onto a nearer one (<see cref="LaneOrder"/>).
+/// Everything follows the passes of <see cref="MapPlaces"/>.
 /// </summary>
 public static class CropField
 {
-    public const float PassWidth = 4f;
+    public const float LaneWidth = Machines.HarvesterHeaderWidth;
+
+    public const int Lanes = 6;
+
+    /// <summary>The harvester's turning circle at walking pace, in metres, which the lane order allows for.</summary>
+    public const float TurnRadius = 7f;
 
     /// <summary>The headland at each end of the lanes where no crop stands, in metres.</summary>
-    public const float Headland = 5f;
+    public const float Headland = 12f;
 
-    public static float West => MapPlaces.LaneX(0) - MapPlaces.LaneSpacing / 2f;
+    /// <summary>The middle of the worked passes, which the crop is laid round.</summary>
+    public static float Middle => (MapPlaces.LaneX(0) + MapPlaces.LaneX(MapPlaces.LaneCount - 1)) / 2f;
 
-    public static float East => MapPlaces.LaneX(MapPlaces.LaneCount - 1) + MapPlaces.LaneSpacing / 2f;
+    public static float West => Middle - Lanes * LaneWidth / 2f;
+
+    public static float East => Middle + Lanes * LaneWidth / 2f;
 
     public static float South => MapPlaces.LaneSouthZ + Headland;
 
@@ -28,10 +37,57 @@ public static class CropField
 
     public static Vector2 Size => new(East - West, North - South);
 
-    public static int Passes => Math.Max(1, (int)MathF.Round((East - West) / PassWidth));
+    /// <summary>The middle of lane <paramref name="lane"/>, counted from the west.</summary>
+    public static float LaneX(int lane) => West + LaneWidth * (lane + 0.5f);
 
-    /// <summary>The middle of pass <paramref name="pass"/>, counted from the west.</summary>
-    public static float PassX(int pass) => West + (East - West) * (pass + 0.5f) / Passes;
+    /// <summary>The lane under <paramref name="x"/>; -1 off the crop's sides.</summary>
+    public static int LaneAt(float x)
+    {
+        int lane = (int)MathF.Floor((x - West) / LaneWidth);
+        return lane >= 0 && lane < Lanes ? lane : -1;
+    }
+
+    /// <summary>How many lanes over a turn in one go reaches: a turning circle's width and more.</summary>
+    public static int TurnLanes => Math.Max(1, (int)MathF.Ceiling(2f * TurnRadius / LaneWidth));
+
+    /// <summary>
+    /// The lanes in the order they are cut, alternately up and down: every lane once, each at least
+    /// <see cref="TurnLanes"/> from the one before, starting as near the west side as that allows.
+    /// With fewer lanes than such an order needs, the lanes in turn from the west.
+    /// </summary>
+    public static int[] LaneOrder()
+    {
+        for (int room = TurnLanes; room > 0; room--)
+        {
+            for (int first = 0; first < Lanes; first++)
+            {
+                var order = new List<int> { first };
+                var done = new bool[Lanes];
+                done[first] = true;
+                if (Find(order, done, room))
+                    return order.ToArray();
+            }
+        }
+        return Enumerable.Range(0, Lanes).ToArray();
+    }
+
+    private static bool Find(List<int> order, bool[] done, int room)
+    {
+        if (order.Count == Lanes)
+            return true;
+        // Nearest first, so the turns stay short.
+        foreach (int next in Enumerable.Range(0, Lanes).Where(p => !done[p] && Math.Abs(p - order[^1]) >= room)
+                     .OrderBy(p => Math.Abs(p - order[^1])))
+        {
+            order.Add(next);
+            done[next] = true;
+            if (Find(order, done, room))
+                return true;
+            done[next] = false;
+            order.RemoveAt(order.Count - 1);
+        }
+        return false;
+    }
 
     /// <summary>A grid of cells about <paramref name="cell"/> metres square over the crop.</summary>
     public static Grid Cells(float cell) => new(

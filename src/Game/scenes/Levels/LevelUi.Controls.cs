@@ -55,7 +55,8 @@ public static partial class LevelUi
         var tip = HoldAt(group, "铲斗降", right: false, top: false, controls.BlaitDown, controls.garbeg, nameof(LoaderControler.BlaitDown), "hud.bucketDown");
 
         var readout = UiKit.Card(group, "LoadReadout", Vector2.Zero, new Vector2(300, 48), Hint);
-        UiKit.Place(readout, new Vector2(0, -UnderGoalLine - 24), new Vector2(300, 48), UiKit.TopCentre);
+        // A little left of the middle, so that the bucket gauge beside it keeps clear of the hand at the right column.
+        UiKit.Place(readout, new Vector2(-90, -UnderGoalLine - 24), new Vector2(300, 48), UiKit.TopCentre);
         UiKit.Label(readout.Transform, "铲斗装载", 24, new Vector2(-70, 0), new Vector2(130, 40), Palette.Title, name: "Caption").Localized("hud.bucketLoad");
         var height = UiKit.Label(readout.Transform, "0", 24, new Vector2(70, 0), new Vector2(140, 40), Palette.Text, name: "LoadHeight");
         game.FrontloderButton = Off(group.GameObject);

@@ -42,6 +42,9 @@ public static partial class RoadLevels
         return look;
     }
 
+    /// <summary>How far in from the ends of the lanes the first bale of each side lies; the rest follow inwards.</summary>
+    private const float BalesFromLaneEnd = 11f;
+
     /// <summary>
     /// The field as the harvest left it, stubble in every cell, and the straw gathered at the
     /// field's edges, off the ways the trolleys take across it. Off until a level switches it on.
@@ -61,8 +64,8 @@ public static partial class RoadLevels
         {
             foreach (var at in new[]
             {
-                new Vector3(west, 0f, CropField.North - 6f - i * 9f),
-                new Vector3(east, 0f, CropField.South + 6f + i * 9f),
+                new Vector3(west, 0f, MapPlaces.LaneNorthZ - BalesFromLaneEnd - i * 9f),
+                new Vector3(east, 0f, MapPlaces.LaneSouthZ + BalesFromLaneEnd + i * 9f),
             })
             {
                 Bale(bales, at);

@@ -11,8 +11,14 @@ namespace FarmSeason.Game.Scenes.Levels;
 // the loader, scoops from the heap, carries the load to the trolley and tips it in.
 public static partial class VillageLevels
 {
-    /// <summary>The heap's volume: the whole heap and a little round it, as high as the heap, so the bucket meets it from any side.</summary>
-    public static readonly Vector3 HeapReach = new(6.4f, 2.6f, 6.4f);
+    /// <summary>How far the heap's volume reaches past the drawn heap on every side and over its top, so the bucket meets it as it meets the dung.</summary>
+    public const float HeapMargin = 0.5f;
+
+    /// <summary>
+    /// How high over the trolley's bed floor its volume reaches: over the bucket with the arm at
+    /// its highest, so a bucket anywhere above the bed counts as over it.
+    /// </summary>
+    public const float TrolleyReach = 3.4f;
 
     /// <summary>Height of the arrow over the trolley above its bed floor.</summary>
     private const float TrolleyArrowHeight = 4.5f;
@@ -24,7 +30,10 @@ public static partial class VillageLevels
         MarkStopZone(level, zone);
         zone.AddComponent<stoping2>().health = TaskBar(zone.Transform, "StopBar", "停稳车辆", "task.holdStill", 0f);
 
-        var heap = RoadLevels.Volume(Tasks(level), "DungHeapVolume", MapPlaces.DungHeap, HeapReach);
+        // The heap stands unturned, so its own box is the world's about its middle.
+        var drawnHeap = DrawnBounds(world.DungHeap.Transform, null);
+        var heap = RoadLevels.Volume(Tasks(level), "DungHeapVolume", world.DungHeap.Transform.TransformPoint(drawnHeap.Center),
+            new Vector3(drawnHeap.Size.X + 2f * HeapMargin, drawnHeap.Max.Y + HeapMargin, drawnHeap.Size.Z + 2f * HeapMargin));
         // The heap listens for the bucket, not for a machine's chassis.
         heap.GetComponent<BoxCollider>()!.SensedLayers = uint.MaxValue;
         heap.AddComponent<Checking>();
@@ -34,10 +43,22 @@ public static partial class VillageLevels
         zone.Transform.SetParent(Tasks(level));
 
         var bed = game.TractorTroly == null ? null : LevelMachines.Part(game.TractorTroly, "TrolleyVolume");
-        bed?.AddComponent<Checkingtroly>();
+        if (bed != null)
+        {
+            FitToBed(bed);
+            bed.AddComponent<Checkingtroly>();
+        }
 
+        var loader = game.FrontLoader?.GetComponent<FrontLoader>();
         var guide = level.AddComponent<LoaderGuide>();
-        guide.bucketLoad = game.FrontLoader?.GetComponent<FrontLoader>()?.rotater;
+        guide.loader = loader;
+        (guide.handDown, guide.handUp, guide.tipControl) = (game.HanddownLeft, game.HandupLeft, loader?.BUTTON);
+        var readout = game.FrontloderButton?.Transform.Find("LoadReadout")?.GameObject.GetComponent<RectTransform>();
+        if (readout != null && loader != null)
+        {
+            LoaderGauge.Build(readout, loader);
+            guide.spillMessage = LoaderGauge.SpillMessage(game.FrontloderButton!.Transform);
+        }
         guide.heapArrow = Off(Arrow(Tasks(level), "HeapArrow", MapPlaces.DungHeap, height: 6f));
         if (bed != null)
         {
@@ -51,6 +72,53 @@ public static partial class VillageLevels
 
         // The hand at the arm's raise control shows with the loader's controls, not over the message before them.
         game.HandupRight?.Transform.SetParent(game.FrontloderButton?.Transform, worldPositionStays: false);
+    }
+
+    /// <summary>
+    /// The trolley's volume over the whole drawn bed, walls and tailgate included, from its floor
+    /// up to <see cref="TrolleyReach"/>: the bucket is over the bed wherever the player sees it so.
+    /// </summary>
+    private static void FitToBed(GameObject volume)
+    {
+        var box = volume.GetComponent<BoxCollider>();
+        var bed = volume.Transform.Parent;
+        if (box == null || bed == null)
+            return;
+        var drawn = DrawnBounds(bed, volume.Transform);
+        var min = drawn.Min with { Y = 0f };
+        var max = drawn.Max with { Y = TrolleyReach };
+        // The volume's own turn and scale are the bed's.
+        volume.Transform.LocalPosition = (min + max) / 2f;
+        box.Center = Vector3.Zero;
+        box.Size = max - min;
+    }
+
+    /// <summary>
+    /// The box round everything shown under <paramref name="space"/>, in its own space: the parts
+    /// that are switched on, leaving out the loads that come later and <paramref name="skip"/>.
+    /// </summary>
+    public static Bounds DrawnBounds(Transform space, Transform? skip)
+    {
+        Bounds? all = null;
+        var toSpace = Matrix4x4.Invert(space.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+        foreach (var renderer in space.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Mesh == null || !ShownUnder(renderer.Transform, space, skip))
+                continue;
+            var box = renderer.Mesh.Bounds.Transformed(renderer.Transform.LocalToWorld * toSpace);
+            all = all is { } a ? a.Encapsulate(box) : box;
+        }
+        return all ?? new Bounds(Vector3.Zero, Vector3.Zero);
+    }
+
+    private static bool ShownUnder(Transform part, Transform space, Transform? skip)
+    {
+        for (var t = part; t != null && t != space; t = t.Parent)
+        {
+            if (t == skip || !t.GameObject.ActiveSelf)
+                return false;
+        }
+        return true;
     }
 
     private static GameObject Off(GameObject o)

@@ -10,6 +10,9 @@ namespace FarmSeason.Game.Scenes;
 public static partial class Machines
 {
     public const float HarvesterFrontWheelDiameter = 1.7f, HarvesterRearWheelDiameter = 1.1f;
+
+    /// <summary>Where the harvester's axles lie along it, from its middle: the front wheels steer, so it turns about a point on the rear axle's line.</summary>
+    public const float HarvesterFrontAxle = 1.2f, HarvesterRearAxle = -2.6f;
     private const int ReelBats = 5;
 
     /// <summary>
@@ -31,11 +34,11 @@ public static partial class Machines
         var paint = Palette.TractorGreen;
 
         float front = HarvesterFrontWheelDiameter, rear = HarvesterRearWheelDiameter;
-        Wheel(t, "WheelFrontLeft", new Vector3(-1.55f, front / 2f, 1.2f), front, 0.7f);
-        Wheel(t, "WheelFrontRight", new Vector3(1.55f, front / 2f, 1.2f), front, 0.7f);
-        Wheel(t, "WheelRearLeft", new Vector3(-1.3f, rear / 2f, -2.6f), rear, 0.45f);
-        Wheel(t, "WheelRearRight", new Vector3(1.3f, rear / 2f, -2.6f), rear, 0.45f);
-        Shapes.Part(t, "RearAxle", Primitives.Cube, Palette.Chassis, new Vector3(0f, rear / 2f, -2.6f), new Vector3(2.2f, 0.2f, 0.25f));
+        Wheel(t, "WheelFrontLeft", new Vector3(-1.55f, front / 2f, HarvesterFrontAxle), front, 0.7f);
+        Wheel(t, "WheelFrontRight", new Vector3(1.55f, front / 2f, HarvesterFrontAxle), front, 0.7f);
+        Wheel(t, "WheelRearLeft", new Vector3(-1.3f, rear / 2f, HarvesterRearAxle), rear, 0.45f);
+        Wheel(t, "WheelRearRight", new Vector3(1.3f, rear / 2f, HarvesterRearAxle), rear, 0.45f);
+        Shapes.Part(t, "RearAxle", Primitives.Cube, Palette.Chassis, new Vector3(0f, rear / 2f, HarvesterRearAxle), new Vector3(2.2f, 0.2f, 0.25f));
 
         Shapes.Part(t, "Body", Primitives.Cube, paint, new Vector3(0f, 1.9f, -0.6f), new Vector3(2.4f, 2.0f, 5.0f));
         Shapes.Part(t, "BodyStripe", Primitives.Cube, Palette.Hub, new Vector3(0f, 1.35f, -0.6f), new Vector3(2.44f, 0.12f, 5.04f));
@@ -74,9 +77,12 @@ public static partial class Machines
             .GetComponent<MeshRenderer>()!.Material = Palette.Glow(Palette.Lamp);
     }
 
+    /// <summary>The header's cutting width, side to side: the width of a harvest lane.</summary>
+    public const float HarvesterHeaderWidth = 5.0f;
+
     private static Transform Header(Transform t, Color paint)
     {
-        const float width = 5.0f;
+        const float width = HarvesterHeaderWidth;
         var header = Shapes.Pivot(t, "Header", new Vector3(0f, 1.1f, 2.0f)).Transform;
         Shapes.Part(header, "Feeder", Primitives.Cube, paint, new Vector3(0f, 0f, -0.3f), new Vector3(1.4f, 0.7f, 1.0f));
         Shapes.Part(header, "Table", Primitives.Cube, paint, new Vector3(0f, -0.55f, 1.0f), new Vector3(width, 0.2f, 1.6f));

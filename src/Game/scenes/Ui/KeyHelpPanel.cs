@@ -14,9 +14,17 @@ public static class KeyHelpPanel
     /// <summary>Over the game's panels and the erase question, under the desktop host's dialogs.</summary>
     public const int SortOrder = 500;
 
-    // Low enough that the longer column, driving and the level, fits the card.
-    private const float RowHeight = 26f, ColumnWidth = 580f, KeyWidth = 96f, PadWidth = 104f;
+    private const float RowHeight = 24f, ColumnWidth = 580f, KeyWidth = 96f, PadWidth = 104f;
     private const int FontSize = 17;
+
+    // A key or pad button presses only a control that is shown and not covered, so a pad button
+    // serves one action on each screen; the panels and dialogs cover the driving controls.
+    private const string SharedPadChinese =
+        "手柄按键按画面分工：X 在关卡面板上重玩，驾驶时按左侧下方按钮；B 关闭对话框、在面板上返回主页，驾驶时按右侧下方按钮；Y 驾驶时换挡，在面板上看视频。";
+
+    private const string SharedPadEnglish =
+        "A pad button works the screen shown: X replays on a level's panel and is the lower left button while driving; B closes a dialog, " +
+        "goes Home from a panel and is the lower right button while driving; Y changes gear while driving and watches a video on a panel.";
 
     public static KeyHelp Build()
     {
@@ -48,6 +56,9 @@ public static class KeyHelpPanel
             }
             y += 0.3f;
         }
+        // Under the left column: why a pad button shows up twice in the table.
+        var shared = UiKit.Label(card, "", 15, new Vector2(-300f, -305f), new Vector2(ColumnWidth, 62f), Palette.Text, TextAlignment.UpperLeft, "PadShares");
+        help.texts.Add((shared, SharedPadChinese, SharedPadEnglish));
         help.panel = panel.GameObject;
         panel.GameObject.SetActive(false);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
