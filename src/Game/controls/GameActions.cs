@@ -19,6 +19,8 @@ public static class GameActions
     public static readonly GameAction TiltRight = new("TiltRight", Key.Right, PadButton.None, "倾斜转向：向右", "Tilt steering: right");
     public static readonly GameAction Gear = new("Gear", Key.R, PadButton.North, "换挡 D / R", "Change gear D / R", "D", "R") { Touches = false };
     public static readonly GameAction Reset = new("Reset", Key.T, PadButton.RightStick, "翻倒的车辆扶正，卡住的车辆回到路上", "Right a tipped machine, or put a stuck one back on the way");
+    public static readonly GameAction Camera = new("Camera", Key.C, PadButton.LeftStick, "切换视角：近、远、驾驶室、俯视（装载机：侧面）",
+        "Change the view: near, far, cab, top-down (the loader: side)");
 
     // The level's panels and task controls.
     public static readonly GameAction Pause = new("Pause", Key.Escape, PadButton.Start, "暂停 / 继续", "Pause / resume", "PauseUI", "RainPause") { Touches = false };
@@ -33,7 +35,7 @@ public static class GameActions
         "NextLevelMoreButton", "SkipLevel", "MoreLevel", "DoubleReward");
     public static readonly GameAction Gift = new("Gift", Key.G, PadButton.DPadDown, "免费礼包", "Free gift", "Gift");
     public static readonly GameAction Home = new("Home", Key.H, PadButton.East, "返回主页", "Back to the menu", "BackHome", "Home");
-    public static readonly GameAction CleanDung = new("CleanDung", Key.C, PadButton.DPadUp, "清理牛粪", "Clear the dung", "CleanDung");
+    public static readonly GameAction CleanDung = new("CleanDung", Key.E, PadButton.DPadUp, "清理牛粪", "Clear the dung", "CleanDung");
     // The implement controls in the two side columns, by their place: bucket and rear implements on the left, arm and blade on the right.
     public static readonly GameAction ColumnLeftTop = new("ColumnLeftTop", Key.U, PadButton.LeftShoulder, "左侧上方按钮：铲斗升、开始作业",
         "Left column, upper: bucket up, start work", "BlaitUp", "SpreadOn", "BackBlateDown", "SeedOn", "SprayOn");
@@ -74,7 +76,7 @@ public static class GameActions
     /// <summary>The actions in the key help's order, under their group titles.</summary>
     public static readonly IReadOnlyList<(string Chinese, string English, GameAction[] Actions)> Groups =
     [
-        ("驾驶", "Driving", [Throttle, Brake, SteerLeft, SteerRight, TiltLeft, TiltRight, Gear, Reset]),
+        ("驾驶", "Driving", [Throttle, Brake, SteerLeft, SteerRight, TiltLeft, TiltRight, Gear, Reset, Camera]),
         ("关卡", "Level", [Pause, Confirm, StartLevel, Replay, Video, Gift, Home, CleanDung, ColumnLeftTop, ColumnLeftBottom, ColumnRightTop, ColumnRightBottom]),
         ("键盘操作的机器", "Machines worked from the keyboard",
             [ExcavatorHold, HarvesterHold, Lever1Up, Lever1Down, Lever2Up, Lever2Down, Lever3Up, Lever3Down, Lever4Up, Lever4Down, Lever5Up, Lever5Down, TipBed, GroundTool]),

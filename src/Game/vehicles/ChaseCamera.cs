@@ -1,16 +1,24 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Controls;
 
 namespace FarmSeason.Game.Vehicles;
 
 /// <summary>
-/// A camera rig that follows the machine the player drives from behind and above: the object
-/// tagged "Loader" in loader mode, otherwise the one tagged "Player". With no target it stays put.
+/// A camera rig that follows the machine the player drives: the object tagged "Loader" in loader
+/// mode, otherwise the one tagged "Player". With no target it stays put. C steps through its
+/// views; the driving views chosen are kept as the player's choice.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
     /// <summary>The camera never goes lower than this, so it cannot dip into the ground.</summary>
     public const float MinHeight = 0.5f;
+
+    /// <summary>How high above the machine's origin the line to the camera starts, for keeping walls out of it.</summary>
+    public const float PivotHeight = 2f;
+
+    /// <summary>How fast a camera pulled in by a wall goes back out once the wall is past, in metres a second.</summary>
+    public const float EaseOut = 6f;
 
     public float distance = 9f;
     public float height = 4f;
@@ -24,70 +32,231 @@ public sealed class ChaseCamera : Component
     /// <summary>Height above the machine's origin that the camera looks at.</summary>
     public float lookHeight = 1f;
 
-    /// <summary>How quickly the camera catches up, per second; higher is stiffer.</summary>
-    public float damping = 4f;
+    /// <summary>How quickly the camera swings round behind the machine, per second; higher is stiffer.</summary>
+    public float damping = 15f;
+
+    /// <summary>The views C steps through on this rig; the first is where the rig starts unless it follows the player's choice.</summary>
+    public CameraView[] views = CameraChoice.Driving;
+
+    /// <summary>Whether the rig takes up the player's stored choice when it is switched on (the driving rig) or keeps its own view (the loader's).</summary>
+    public bool followsChoice = true;
+
+    public CameraView view = CameraView.Near;
 
     private Transform? following;
+    private Transform? seat;
+    private float yaw, reach, rise;
+    private bool cut;
+
+    // Pulled in to less than this share of its way back, the camera rises over the machine instead, at this rate a second.
+    private const float Blocked = 0.6f, RiseRate = 2.5f;
 
     // How far the followed machine reaches behind its own origin: a trolley behind a tractor.
     private float reachBehind;
 
     /// <summary>The rig behind the machine for driving.</summary>
-    public static void DrivingView(ChaseCamera c)
-    {
-        c.distance = 7.5f;
-        c.height = 4f;
-        c.side = 0f;
-        c.lookAhead = 4f;
-        c.damping = 4f;
-    }
+    public static void DrivingView(ChaseCamera c) => c.Show(CameraView.Near);
 
-    /// <summary>The rig for loader work: higher and out to the side so the bucket and the trolley both show.</summary>
+    /// <summary>The rig for loader work: it starts from the side, so the bucket and the trolley both show.</summary>
     public static void LoaderView(ChaseCamera c)
     {
-        c.distance = 8f;
-        c.height = 7f;
-        c.side = 6f;
-        c.lookAhead = 3f;
-        c.damping = 3f;
+        c.views = CameraChoice.Loader;
+        c.followsChoice = false;
+        c.Show(CameraView.Side);
     }
 
-    /// <summary>A rig object with its camera, set up by <paramref name="view"/> (driving view by default).</summary>
-    public static ChaseCamera Create(string name, Action<ChaseCamera>? view = null)
+    /// <summary>A rig object with its camera, set up by <paramref name="setup"/> (driving view by default).</summary>
+    public static ChaseCamera Create(string name, Action<ChaseCamera>? setup = null)
     {
         var obj = new GameObject(name);
         obj.AddComponent<Camera>();
         var rig = obj.AddComponent<ChaseCamera>();
-        (view ?? DrivingView)(rig);
+        (setup ?? DrivingView)(rig);
         return rig;
     }
 
     public Transform? Target => following;
 
-    protected override void OnEnabled() => following = null;
+    /// <summary>Takes up a view: where the camera stands for it and where it looks.</summary>
+    public void Show(CameraView shown)
+    {
+        view = shown;
+        (distance, height, side, lookAhead) = shown switch
+        {
+            CameraView.Far => (13f, 6.5f, 0f, 6f),
+            CameraView.Top => (3f, 26f, 0f, 3f),
+            // Without a trolley near, the loader rig's own place: high, behind and out to the right.
+            CameraView.Side => (8f, 7f, 6f, 3f),
+            CameraView.Cab => (0f, 0f, 0f, 20f),
+            _ => (7.5f, 4f, 0f, 4f),
+        };
+    }
+
+    protected override void OnEnabled()
+    {
+        following = null;
+        Show(followsChoice ? CameraChoice.Stored() : view);
+    }
+
+    protected override void Update()
+    {
+        if (!GameActions.Camera.WentDown())
+            return;
+        Show(CameraChoice.Next(view, views));
+        CameraChoice.Store(view);
+        // A new view is a cut, not a slow zoom out to it.
+        cut = true;
+    }
 
     protected override void LateUpdate()
     {
         var target = GameObject.FindWithTag(VehicleController.ControlTag)?.Transform;
         if (target == null)
             return;
-        bool jump = target != following;
+        bool jump = target != following || cut;
+        cut = false;
         following = target;
+        var heading = Heading(target);
+        float aim = MathF.Atan2(heading.X, heading.Z);
         if (jump)
+        {
             reachBehind = ReachBehind(target);
-        var heading = target.Forward;
-        heading.Y = 0f;
-        heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
-        var right = new Vector3(heading.Z, 0f, -heading.X);
-        var origin = target.Position;
-        // Stand back from the machine's rear end, not its origin, so a trolley never fills the view.
-        var wanted = origin - heading * (distance + reachBehind) + Vector3.UnitY * height + right * side;
-        // A new target (or a rig just switched on) cuts straight to it rather than sweeping across the farm.
-        float blend = jump ? 1f : 1f - MathF.Exp(-MathF.Max(0f, damping) * Time.DeltaTime);
-        var position = Vector3.Lerp(Transform.Position, KeepClearOfWalls(target, wanted), blend);
+            seat = Seat(target);
+            yaw = aim;
+        }
+        // Swings round with the machine, a little behind it, so a turn shows and then settles.
+        yaw = jump ? aim : yaw + Wrap(aim - yaw) * (1f - MathF.Exp(-MathF.Max(0f, damping) * Time.DeltaTime));
+        if (view == CameraView.Cab)
+        {
+            FromTheSeat(target);
+            return;
+        }
+
+        if (!Across(target, jump, out var pivot, out var wanted, out var look))
+            Behind(target, jump, out pivot, out wanted, out look);
+        float clear = CameraClearance.Reach(target, pivot, wanted);
+        if (clear < 2f * CameraClearance.Closest)
+        {
+            // Squeezed against something on every side it could stand back to: straight up over the machine.
+            var overhead = pivot + Vector3.UnitY * (height + PivotHeight);
+            float up = CameraClearance.Reach(target, pivot, overhead);
+            if (up > clear)
+                (wanted, clear) = (overhead, up);
+        }
+        // In at once when something comes between; back out gently when it has gone.
+        reach = jump ? clear : MathF.Min(clear, reach + EaseOut * Time.DeltaTime);
+        var toWanted = wanted - pivot;
+        var direction = toWanted.LengthSquared() > 1e-8f ? Vector3.Normalize(toWanted) : Vector3.UnitY;
+        // Still on its way back out, it may not brush past anything either: then it goes straight to the clear spot.
+        if (reach < clear && CameraClearance.Crowds(target, pivot + direction * reach))
+            reach = clear;
+        var position = pivot + direction * reach;
         position.Y = MathF.Max(position.Y, MinHeight);
         Transform.Position = position;
-        Transform.LookAt(origin + heading * lookAhead + Vector3.UnitY * lookHeight);
+        Transform.LookAt(look);
+    }
+
+    /// <summary>Behind the machine and above it, swung round with it.</summary>
+    private void Behind(Transform target, bool jump, out Vector3 pivot, out Vector3 wanted, out Vector3 look)
+    {
+        var back = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var right = new Vector3(back.Z, 0f, -back.X);
+        var origin = target.Position;
+        pivot = origin + Vector3.UnitY * PivotHeight;
+        // Stand back from the machine's rear end, not its origin, so a trolley never fills the view.
+        // From above, the middle of the machine and what it tows is what the view centres on.
+        float middle = view == CameraView.Top ? 0.5f * reachBehind : 0f;
+        var behind = origin - back * (view == CameraView.Top ? middle + distance : distance + reachBehind) + Vector3.UnitY * height + right * side;
+        // With a wall close behind, rise over the machine's tail rather than dropping in low over it.
+        var over = origin - back * (0.5f * reachBehind + 0.3f * distance) + Vector3.UnitY * (height + distance) + right * side;
+        bool blocked = CameraClearance.Reach(target, pivot, behind) < Blocked * Vector3.Distance(pivot, behind);
+        rise = jump ? (blocked ? 1f : 0f) : Math.Clamp(rise + (blocked ? 1f : -1f) * RiseRate * Time.DeltaTime, 0f, 1f);
+        wanted = Vector3.Lerp(behind, over, rise);
+        look = origin + back * (lookAhead - middle) + Vector3.UnitY * lookHeight;
+    }
+
+    /// <summary>How far the loader may be from the trolley it fills for the side view to take both in.</summary>
+    public const float PartnerReach = 30f;
+
+    // The side view looks down on the two machines from this far above the level, in degrees.
+    private const float SideElevation = 35f, SideAimBelow = 1.5f;
+
+    private Vector3 sideSpot, sideLook;
+
+    /// <summary>
+    /// The loader's side view: across the line from the loader to the machine it fills, far enough
+    /// back that both, the bucket and the trolley's bed, fit between the loader's buttons. False
+    /// when this is not the side view or there is no such machine near.
+    /// </summary>
+    private bool Across(Transform target, bool jump, out Vector3 pivot, out Vector3 wanted, out Vector3 look)
+    {
+        pivot = wanted = look = default;
+        if (view != CameraView.Side || GameObject.FindWithTag("Player") is not { } partner || partner.Transform == target)
+            return false;
+        if (FixedCamera.DrawnBox(target.GameObject) is not { } mine || FixedCamera.DrawnBox(partner) is not { } theirs)
+            return false;
+        var along = (theirs.Center - mine.Center) with { Y = 0f };
+        if (along.Length() is < 0.5f or > PartnerReach)
+            return false;
+        along = Vector3.Normalize(along);
+        var across = new Vector3(along.Z, 0f, -along.X);
+        var both = mine.Encapsulate(theirs);
+        var middle = both.Center;
+        var e = both.Extents;
+        float halfSpan = MathF.Abs(along.X) * e.X + MathF.Abs(along.Z) * e.Z + 1f;
+        float halfDepth = MathF.Abs(across.X) * e.X + MathF.Abs(across.Z) * e.Z;
+        // The two side by side take up at most seven tenths of the picture's half width, in the narrowest window.
+        var lens = GetComponent<Camera>();
+        float spread = 0.7f * MathF.Tan((lens?.FieldOfView ?? 55f) * 0.5f * Rotations.Deg2Rad) * FixedCamera.NarrowestAspect;
+        float d = halfSpan / spread + halfDepth;
+        float up = SideElevation * Rotations.Deg2Rad;
+        // Coming to the loader it takes the side behind the loader's back, looking over it at its work
+        // (the heap, the bed); after that it stays on its side, never swinging over the machines.
+        if (jump ? Vector3.Dot(across, target.Forward) > 0f : Vector3.Dot(Transform.Position - middle, across) < 0f)
+            across = -across;
+        var spot = middle + across * (d * MathF.Cos(up)) + Vector3.UnitY * (d * MathF.Sin(up));
+        float blend = jump ? 1f : 1f - MathF.Exp(-3f * Time.DeltaTime);
+        // Aimed a little below their middle, so the two sit a little high in the picture, clear of the dashboard.
+        var aim = middle - Vector3.UnitY * SideAimBelow;
+        (sideSpot, sideLook) = (Vector3.Lerp(sideSpot, spot, blend), Vector3.Lerp(sideLook, aim, blend));
+        pivot = sideLook + Vector3.UnitY * (PivotHeight + SideAimBelow);
+        (wanted, look) = (sideSpot, sideLook);
+        return true;
+    }
+
+    /// <summary>The driver's eyes, above the seat, looking ahead and a little down the way the machine points.</summary>
+    private void FromTheSeat(Transform target)
+    {
+        var eye = seat != null ? seat.Position + target.Up * 0.75f : target.Position + target.Up * 2.2f;
+        Transform.Position = eye;
+        Transform.LookAt(eye + target.Forward * lookAhead - target.Up * 2.5f);
+    }
+
+    private static Vector3 Heading(Transform target)
+    {
+        var heading = target.Forward;
+        heading.Y = 0f;
+        return heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+    }
+
+    private static float Wrap(float angle)
+    {
+        while (angle > MathF.PI)
+            angle -= 2f * MathF.PI;
+        while (angle < -MathF.PI)
+            angle += 2f * MathF.PI;
+        return angle;
+    }
+
+    /// <summary>The driver's seat of the machine itself, not of a machine it carries or tows.</summary>
+    private static Transform? Seat(Transform machine)
+    {
+        foreach (var part in machine.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (part.GameObject.Name == "Seat")
+                return part.Transform;
+        }
+        return null;
     }
 
     /// <summary>The distance from the machine's origin back to the rearmost point of its drawn parts.</summary>
@@ -104,39 +273,5 @@ public sealed class ChaseCamera : Component
             reach = MathF.Max(reach, Vector3.Dot(corner - origin, back));
         }
         return reach;
-    }
-
-    /// <summary>How far in front of a wall the camera stops when one stands between it and the machine.</summary>
-    public const float WallClearance = 0.6f;
-
-    /// <summary>
-    /// Pulls the wanted camera spot in front of the first building, fence or tree between the machine
-    /// and that spot, so the camera never ends up inside a house. The machine's own shapes are passed.
-    /// </summary>
-    private static Vector3 KeepClearOfWalls(Transform target, Vector3 wanted)
-    {
-        var body = target.GameObject.GetComponentInParent<RigidBody>();
-        var from = target.Position + Vector3.UnitY * 2f;
-        var toCamera = wanted - from;
-        float length = toCamera.Length();
-        if (length < 1e-3f)
-            return wanted;
-        var direction = toCamera / length;
-        float travelled = 0f;
-        // A few casts at most: each one that meets the machine itself starts again just beyond it.
-        for (int i = 0; i < 4 && travelled < length; i++)
-        {
-            var start = from + direction * travelled;
-            if (!Physics.Raycast(start, direction, length - travelled, out var hit))
-                return wanted;
-            if (body != null && hit.RigidBody == body)
-            {
-                travelled += hit.Distance + 0.05f;
-                continue;
-            }
-            float stop = MathF.Max(travelled + hit.Distance - WallClearance, 0.5f);
-            return from + direction * stop;
-        }
-        return wanted;
     }
 }

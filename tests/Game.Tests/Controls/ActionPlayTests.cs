@@ -1,3 +1,4 @@
+using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
 using FarmSeason.Game.Implements;
@@ -64,6 +65,15 @@ public class ActionPlayTests
         var rows = level.Run.Object("KeyHelpPanel").GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
         Assert.All(GameActions.All, a => Assert.Contains(a.Chinese, rows));
         Assert.Contains("F11", rows);
+        // Every row on the card, none running off its bottom edge.
+        var screen = new Vector2(1280f, 720f);
+        var panel = level.Run.Object("KeyHelpPanel");
+        var (cardMin, cardMax) = Span(panel.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!.ScreenCorners(screen));
+        Assert.All(panel.GetComponentsInChildren<Label>(), l =>
+        {
+            var (min, max) = Span(l.GetComponent<RectTransform>()!.ScreenCorners(screen));
+            Assert.True(min.X >= cardMin.X && min.Y >= cardMin.Y && max.X <= cardMax.X && max.Y <= cardMax.Y, $"'{l.Text}' runs off the card");
+        });
 
         Press(level, PadButton.Back);
         Assert.False(help.IsShown);
@@ -72,6 +82,10 @@ public class ActionPlayTests
         level.Run.TapKey(Key.F1);
         Assert.True(help.IsShown);
     }
+
+    private static (Vector2 Min, Vector2 Max) Span(ScreenQuad q) =>
+        (Vector2.Min(Vector2.Min(q.TopLeft, q.TopRight), Vector2.Min(q.BottomLeft, q.BottomRight)),
+         Vector2.Max(Vector2.Max(q.TopLeft, q.TopRight), Vector2.Max(q.BottomLeft, q.BottomRight)));
 
     private static void Press(LevelSceneRun level, PadButton button)
     {

@@ -35,7 +35,7 @@ public class ActionTableTests
         GameAction[] together =
         [
             GameActions.Throttle, GameActions.Brake, GameActions.SteerLeft, GameActions.SteerRight, GameActions.TiltLeft, GameActions.TiltRight,
-            GameActions.Gear, GameActions.Reset, GameActions.Pause, GameActions.Confirm, GameActions.CleanDung, GameActions.ColumnLeftTop,
+            GameActions.Gear, GameActions.Reset, GameActions.Camera, GameActions.Pause, GameActions.Confirm, GameActions.CleanDung, GameActions.ColumnLeftTop,
             GameActions.ColumnLeftBottom, GameActions.ColumnRightTop, GameActions.ColumnRightBottom, GameActions.Help,
         ];
         Assert.Equal(together.Length, together.Select(a => a.Key).Distinct().Count());

@@ -12,7 +12,7 @@ internal sealed class LevelSceneRun : IDisposable
     public readonly GameRun Run;
     public readonly Gameplay Game;
 
-    public LevelSceneRun(int level, bool rice = false, string? control = null)
+    public LevelSceneRun(int level, bool rice = false, string? control = null, int frames = 3)
     {
         // A fresh game (its class-wide state put back), then the menu's choice of this level.
         Run = new GameRun(channel: null);
@@ -22,7 +22,7 @@ internal sealed class LevelSceneRun : IDisposable
         if (control != null)
             SettingsStore.SetString("Control", control);
         Rt.Scenes.LoadImmediately(GameplayScene.Name);
-        Run.Step(3);
+        Run.Step(frames);
         Game = Run.Object("Gameplay").GetComponent<Gameplay>()!;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
+using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Scenes.Levels;
@@ -17,8 +18,9 @@ public static class LevelCameras
     {
         var close = ChaseCamera.Create("DrvCam1");
         Setup(close.GetComponent<Camera>()!, DrivingDepth);
-        // Until a machine carries the tag the rig waits over the village road.
-        close.Transform.Position = LevelPlaces.TractorOnVillageRoad.Position + new Vector3(-9f, 4f, 0f);
+        // Until a machine carries the tag (the level's first frame) the rig waits high over the village
+        // road, clear of the roofs beside it.
+        close.Transform.Position = LevelPlaces.TractorOnVillageRoad.Position + new Vector3(-5f, 10f, 0f);
         close.Transform.LookAt(LevelPlaces.FirstStopZone);
         game.DrvCam1 = close.GameObject;
 
@@ -36,6 +38,58 @@ public static class LevelCameras
         cam.Transform.LookAt(stop);
         cam.SetActive(false);
         game.Cam = cam;
+    }
+
+    /// <summary>Where the fixed view of the first stop looks from: behind the tractor's right and above it.</summary>
+    public static readonly Vector3 FirstStopLooking = new(1f, -0.8f, 0.6f);
+
+    /// <summary>
+    /// Where the tractor shows in the first stop's view: below the clean-dung button in the middle of
+    /// the screen and left of the blade's buttons, in viewport fractions from the top left.
+    /// </summary>
+    public static readonly Rect FirstStopRegion = new(0.05f, 0.6f, 0.75f, 0.36f);
+
+    /// <summary>
+    /// The fixed view of the first stop: from above the roadside behind the tractor's right, over the
+    /// whole tractor where it stopped, its blade and the start of the dung ahead.
+    /// </summary>
+    public static void FirstStopView(Gameplay game, Transform level)
+    {
+        if (game.Cam?.GetComponent<Camera>() is not { } camera || game.StopingTrigger?.GetComponent<BoxCollider>() is not { } zone)
+            return;
+        var dung = new Bounds(MapPlaces.DungRoadStart + new Vector3(1f, 0.3f, 0f), new Vector3(1f, 0.3f, 1.5f));
+        // Until it frames the tractor where it stands, the view stands over the middle of the zone.
+        var look = Shapes.Pivot(level, "CamView", Vector3.Zero);
+        look.Transform.Position = FixedCamera.Frame(camera, FirstStopFrame(zone, game.Tractor), FirstStopLooking, FirstStopRegion, dung);
+        if (game.Cam.GetComponent<FixedCamera>() is { } view)
+            (view.target, view.frames, view.looking, view.region, view.alsoShow) = (look.Transform, game.Tractor, FirstStopLooking, FirstStopRegion, dung);
+    }
+
+    /// <summary>Where a machine can stand and count as in the stop zone: from its nose just in to its tail just in, along the road.</summary>
+    public static Bounds FirstStopFrame(BoxCollider zone, GameObject? machine)
+    {
+        var t = zone.Transform;
+        var size = zone.Size * t.LossyScale;
+        var middle = t.Position + zone.Center;
+        float length = machine == null ? 5f : DrawnLength(machine.Transform);
+        // From the ground to the cab's roof.
+        return new Bounds(middle with { Y = 1.5f }, new Vector3(size.X / 2f + length, 1.5f, size.Z / 2f));
+    }
+
+    /// <summary>The machine's drawn length from tail to nose, as it is built.</summary>
+    private static float DrawnLength(Transform machine)
+    {
+        float min = 0f, max = 0f;
+        var toMachine = machine.WorldToLocal;
+        // The level's machines are built switched off; the level flow switches on the one it plays.
+        foreach (var part in machine.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (part.Mesh == null)
+                continue;
+            var b = part.Mesh.Bounds.Transformed(part.Transform.LocalToWorld * toMachine);
+            (min, max) = (MathF.Min(min, b.Min.Z), MathF.Max(max, b.Max.Z));
+        }
+        return max - min;
     }
 
     private static void Setup(Camera camera, float depth)

@@ -44,7 +44,7 @@ public static partial class VillageLevels
         var stop = zone.AddComponent<stoping>();
         stop.health = TaskBar(zone.Transform, "StopBar", "停稳车辆", "task.holdStill", 0f);
         (stop.Drvcanvaus, stop.Drvcam, stop.cam) = (game.DrvCanvas, game.DrvCam1, game.Cam);
-        FixedView(game, level);
+        LevelCameras.FirstStopView(game, level.Transform);
 
         var road = RoadLevels.Volume(Tasks(level), "DungRoad", (MapPlaces.DungRoadStart + DungRoadFarEnd) / 2f, DungRoadSize);
         var collect = road.AddComponent<GoberCollect>();
@@ -61,23 +61,6 @@ public static partial class VillageLevels
         }
         if (game.CleanDung != null)
             PointAt(game.CleanDung.Transform);
-    }
-
-    /// <summary>
-    /// The fixed view of the first stop: from the roadside behind the tractor's right, over its
-    /// bonnet and blade and along the dung lying ahead.
-    /// </summary>
-    private static void FixedView(Gameplay game, GameObject level)
-    {
-        if (game.Cam == null)
-            return;
-        var stop = LevelPlaces.FirstStopZone;
-        var look = Shapes.Pivot(level.Transform, "CamView", Vector3.Zero);
-        look.Transform.Position = new Vector3(MapPlaces.DungRoadStart.X - 1f, 0.5f, MapPlaces.DungRoadStart.Z - 0.5f);
-        game.Cam.Transform.Position = new Vector3(stop.X - 6f, 4f, stop.Z - 6f);
-        game.Cam.Transform.LookAt(look.Transform);
-        if (game.Cam.GetComponent<FixedCamera>() is { } view)
-            view.target = look.Transform;
     }
 
     /// <summary>The dung the blade gathers as it goes: a long heap against its face, shown once collecting starts.</summary>
