@@ -28,8 +28,28 @@ public static class CameraClearance
     /// </summary>
     public static Vector3 Keep(Transform machine, Vector3 from, Vector3 wanted) => from + Direction(from, wanted) * Reach(machine, from, wanted);
 
-    /// <summary>How far from <paramref name="from"/> towards <paramref name="wanted"/> the camera may stand.</summary>
-    public static float Reach(Transform machine, Vector3 from, Vector3 wanted)
+    /// <summary>
+    /// The drawn parts that may stand in a camera's way within <paramref name="radius"/> of
+    /// <paramref name="centre"/>: a camera looks the world over once a frame, and its questions
+    /// that frame go to these alone.
+    /// </summary>
+    public static List<MeshRenderer> Around(Transform machine, Vector3 centre, float radius)
+    {
+        var box = new Bounds(centre, new Vector3(radius + Clearance));
+        var around = new List<MeshRenderer>();
+        foreach (var r in Runtime.Current.Render.Renderers)
+        {
+            if (r.WorldBounds.Intersects(box) && Obstructs(r, machine))
+                around.Add(r);
+        }
+        return around;
+    }
+
+    /// <summary>
+    /// How far from <paramref name="from"/> towards <paramref name="wanted"/> the camera may stand;
+    /// <paramref name="around"/>, when given, is what <see cref="Around"/> found this frame.
+    /// </summary>
+    public static float Reach(Transform machine, Vector3 from, Vector3 wanted, IReadOnlyList<MeshRenderer>? around = null)
     {
         float length = Vector3.Distance(from, wanted);
         if (length < Closest)
@@ -40,7 +60,7 @@ public static class CameraClearance
         // The machine's middle must show too, over what stands lower than the line's start: a sign
         // board may hide the bonnet, the crop and the kerb may not.
         var middle = from - Vector3.UnitY * Lower;
-        var near = Nearby(machine, middle, wanted);
+        var near = Nearby(machine, middle, wanted, around);
         foreach (var r in near)
         {
             if (Entry(r, from, wanted) is float t)
@@ -55,7 +75,8 @@ public static class CameraClearance
     }
 
     /// <summary>Whether anything drawn, other than the machine, is closer to <paramref name="point"/> than the clearance.</summary>
-    public static bool Crowds(Transform machine, Vector3 point) => Crowded(Nearby(machine, point, point), point);
+    public static bool Crowds(Transform machine, Vector3 point, IReadOnlyList<MeshRenderer>? around = null) =>
+        Crowded(Nearby(machine, point, point, around), point);
 
     /// <summary>The distance from <paramref name="point"/> to the box of a drawn part.</summary>
     public static float Distance(MeshRenderer part, Vector3 point)
@@ -87,14 +108,16 @@ public static class CameraClearance
     }
 
     /// <summary>The drawn parts, other than the machine's, close enough to the line to matter.</summary>
-    private static List<MeshRenderer> Nearby(Transform machine, Vector3 from, Vector3 to)
+    private static List<MeshRenderer> Nearby(Transform machine, Vector3 from, Vector3 to, IReadOnlyList<MeshRenderer>? around)
     {
         var reach = Bounds.FromMinMax(Vector3.Min(from, to), Vector3.Max(from, to));
         reach = new Bounds(reach.Center, reach.Extents + new Vector3(Clearance));
         var near = new List<MeshRenderer>();
-        foreach (var r in Runtime.Current.Render.Renderers)
+        foreach (var r in around ?? Runtime.Current.Render.Renderers)
         {
-            if (Obstructs(r, machine) && r.WorldBounds.Intersects(reach))
+            // The box test first: it is cached, and most of the world is far from the line.
+            // What was found a few frames ago may have gone since (a lump of dung cleared).
+            if (r.WorldBounds.Intersects(reach) && (around != null ? r.Visible && r.IsActiveAndEnabled : Obstructs(r, machine)))
                 near.Add(r);
         }
         return near;

@@ -108,6 +108,11 @@ public sealed class ChaseCamera : Component
         cut = true;
     }
 
+    private const int AroundFrames = 10;
+    private const float AroundMargin = 5f;
+    private List<MeshRenderer>? around;
+    private int aroundFrames;
+
     protected override void LateUpdate()
     {
         var target = GameObject.FindWithTag(VehicleController.ControlTag)?.Transform;
@@ -132,14 +137,22 @@ public sealed class ChaseCamera : Component
             return;
         }
 
+        // What may stand in the way this frame, looked for once: as far as any spot this view may want.
+        // Looked for again every few frames with room to spare, as a machine moves a metre or so in that time.
+        if (jump || around == null || --aroundFrames <= 0)
+        {
+            float farthest = (view == CameraView.Side ? PartnerReach : 0f) + distance + reachBehind + height + MathF.Abs(side) + PivotHeight;
+            around = CameraClearance.Around(target, target.Position, farthest + AroundMargin);
+            aroundFrames = AroundFrames;
+        }
         if (!Across(target, jump, out var pivot, out var wanted, out var look))
             Behind(target, jump, out pivot, out wanted, out look);
-        float clear = CameraClearance.Reach(target, pivot, wanted);
+        float clear = CameraClearance.Reach(target, pivot, wanted, around);
         if (clear < 2f * CameraClearance.Closest)
         {
             // Squeezed against something on every side it could stand back to: straight up over the machine.
             var overhead = pivot + Vector3.UnitY * (height + PivotHeight);
-            float up = CameraClearance.Reach(target, pivot, overhead);
+            float up = CameraClearance.Reach(target, pivot, overhead, around);
             if (up > clear)
                 (wanted, clear) = (overhead, up);
         }
@@ -148,7 +161,7 @@ public sealed class ChaseCamera : Component
         var toWanted = wanted - pivot;
         var direction = toWanted.LengthSquared() > 1e-8f ? Vector3.Normalize(toWanted) : Vector3.UnitY;
         // Still on its way back out, it may not brush past anything either: then it goes straight to the clear spot.
-        if (reach < clear && CameraClearance.Crowds(target, pivot + direction * reach))
+        if (reach < clear && CameraClearance.Crowds(target, pivot + direction * reach, around))
             reach = clear;
         var position = pivot + direction * reach;
         position.Y = MathF.Max(position.Y, MinHeight);
@@ -169,7 +182,7 @@ public sealed class ChaseCamera : Component
         var behind = origin - back * (view == CameraView.Top ? middle + distance : distance + reachBehind) + Vector3.UnitY * height + right * side;
         // With a wall close behind, rise over the machine's tail rather than dropping in low over it.
         var over = origin - back * (0.5f * reachBehind + 0.3f * distance) + Vector3.UnitY * (height + distance) + right * side;
-        bool blocked = CameraClearance.Reach(target, pivot, behind) < Blocked * Vector3.Distance(pivot, behind);
+        bool blocked = CameraClearance.Reach(target, pivot, behind, around) < Blocked * Vector3.Distance(pivot, behind);
         rise = jump ? (blocked ? 1f : 0f) : Math.Clamp(rise + (blocked ? 1f : -1f) * RiseRate * Time.DeltaTime, 0f, 1f);
         wanted = Vector3.Lerp(behind, over, rise);
         look = origin + back * (lookAhead - middle) + Vector3.UnitY * lookHeight;
