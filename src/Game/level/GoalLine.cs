@@ -5,6 +5,7 @@ using FarmSeason.Game.Implements;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Tasks;
 using FarmSeason.Game.Text;
+using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Level;
 
@@ -144,6 +145,7 @@ public sealed class GoalLine : Component
         // At the pass's end whether or not the work is still on: once stopped, the warning's card goes but the turn is still ahead.
         s.Warned = (game != null && game.Warnings.Any(w => w != null && w.ActiveSelf)) || passEnds.Any(p => p.PlayerInside);
         s.Turning = turningCard is { ActiveInHierarchy: true };
+        s.Held = VehicleController.Controlled() is { IsFrozen: true };
         // The pass is the one the machine stands in; while it turns, the one it has just finished.
         int pass = PassOf(GameObject.FindWithTag(Tags.Player));
         if (s.Turning && !wasTurning)

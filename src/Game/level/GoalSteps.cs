@@ -12,6 +12,9 @@ public record struct GoalSituation
 
     // The field levels: the pass is counted from 1.
     public bool Parking, Arrived, Working, Warned, Turning;
+
+    /// <summary>The machine stands held after the arrival stop or a turn until its implement's start control is pressed, at work or not.</summary>
+    public bool Held;
     public int Pass, Passes;
 
     // The road levels.
@@ -106,7 +109,8 @@ public static class GoalSteps
         if (s.Warned)
             return s.Working ? new Goal("goal.fieldStop" + s.Level, stop)
                 : new Goal(last ? "goal.fieldFinish" : "goal.fieldTurnIn", Throttle);
-        return s.Working ? new Goal("goal.fieldPass" + s.Level) : new Goal("goal.fieldStart" + s.Level, start);
+        // Set into the next pass with the work still on, the machine waits for the start control all the same.
+        return s.Working && !s.Held ? new Goal("goal.fieldPass" + s.Level) : new Goal("goal.fieldStart" + s.Level, start);
     }
 
     /// <summary>

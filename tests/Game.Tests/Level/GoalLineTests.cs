@@ -37,6 +37,7 @@ public class GoalLineTests
         ("4: parked", At(4) with { Arrived = true }, "goal.fieldStart4"),
         ("7: parked", At(7) with { Arrived = true }, "goal.fieldStart7"),
         ("8: working", At(8) with { Arrived = true, Working = true }, "goal.fieldPass8"),
+        ("4: set into pass 2 still spreading, held for the start", At(4) with { Arrived = true, Working = true, Held = true, Pass = 2 }, "goal.fieldStart4"),
         ("10: warned at work", At(10) with { Arrived = true, Working = true, Warned = true }, "goal.fieldStop10"),
         ("10: warned, stopped", At(10) with { Arrived = true, Warned = true }, "goal.fieldTurnIn"),
         ("10: turning", At(10) with { Arrived = true, Warned = true, Turning = true }, "goal.fieldTurning"),
