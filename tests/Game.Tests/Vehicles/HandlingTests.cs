@@ -184,7 +184,7 @@ public class HandlingTests(ITestOutputHelper output)
     public void KeepsItsTopSpeedsAndTheBrakeNeverDrivesItBackwards(string machine, float _)
     {
         using var probe = new HandlingProbe(machine);
-        var spec = probe.Vehicle.handling;
+        var handling = probe.Vehicle.handling;
         probe.Rig.Key(Key.S, true);
         probe.Rig.Run(2f);
         Assert.Equal(0f, probe.Vehicle.SpeedKmh);
@@ -192,7 +192,7 @@ public class HandlingTests(ITestOutputHelper output)
 
         probe.Rig.Key(Key.W, true);
         probe.Rig.Run(15f);
-        Assert.InRange(probe.Vehicle.ForwardSpeedKmh, spec.MaxForwardKmh - 1f, spec.MaxForwardKmh + 0.5f);
+        Assert.InRange(probe.Vehicle.ForwardSpeedKmh, handling.MaxForwardKmh - 1f, handling.MaxForwardKmh + 0.5f);
         probe.Rig.Key(Key.W, false);
         probe.Rig.Key(Key.S, true);
         Assert.True(probe.Rig.RunUntil(() => probe.Vehicle.SpeedKmh == 0f, 8f), $"{machine} never stopped under the brake");
@@ -203,6 +203,6 @@ public class HandlingTests(ITestOutputHelper output)
         probe.Reverse();
         probe.Rig.Key(Key.W, true);
         probe.Rig.Run(8f);
-        Assert.InRange(probe.Vehicle.ForwardSpeedKmh, -spec.MaxReverseKmh - 0.5f, -spec.MaxReverseKmh + 1f);
+        Assert.InRange(probe.Vehicle.ForwardSpeedKmh, -handling.MaxReverseKmh - 0.5f, -handling.MaxReverseKmh + 1f);
     }
 }

@@ -96,10 +96,10 @@ public static class Level11
     }
 
     /// <summary>The radius the harvester's middle turns on at full lock at this speed, its steering narrowing with speed as the driving does.</summary>
-    public static float TurningRadius(VehicleSpec spec, float kmh)
+    public static float TurningRadius(VehicleSpec machine, float kmh)
     {
-        float share = spec.MaxForwardKmh > 0f ? MathUtil.Clamp01(kmh / spec.MaxForwardKmh) : 0f;
-        float lockDegrees = MathUtil.Lerp(spec.MaxSteerAngle, spec.SteerAngleAtTopSpeed, share);
+        float share = machine.MaxForwardKmh > 0f ? MathUtil.Clamp01(kmh / machine.MaxForwardKmh) : 0f;
+        float lockDegrees = MathUtil.Lerp(machine.MaxSteerAngle, machine.SteerAngleAtTopSpeed, share);
         float wheelbase = Machines.HarvesterFrontAxle - Machines.HarvesterRearAxle;
         float rear = wheelbase / MathF.Tan(lockDegrees * Rotations.Deg2Rad);
         return MathF.Sqrt(rear * rear + Machines.HarvesterRearAxle * Machines.HarvesterRearAxle) * Understeer;
