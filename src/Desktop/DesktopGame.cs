@@ -26,6 +26,9 @@ public sealed class DesktopGame : IDisposable
     /// </summary>
     private const int SettleFrames = 120;
 
+    /// <summary>Frames into a scene at which --memory logs its figures again: after the idle meshes of the scene before are dropped.</summary>
+    private const int SettledFrames = MeshCache.IdleFrames + 240;
+
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
     private readonly DrawFaults drawFaults = new();
@@ -111,7 +114,15 @@ public sealed class DesktopGame : IDisposable
                     $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start, {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F0} ms after its load began"));
                 stats.Reset();
                 maxTextMs = 0;
+                // The scene before is gone from the head's caches too once the new one is drawn.
+                var collection = MemoryTrim.AfterSceneChange();
+                if (options.Memory)
+                    runtime.Log.Info(MemoryFigures.Line(FormattableString.Invariant(
+                        $"at the first frame of '{drawnScene.Name}', after a collection of {collection.TotalMilliseconds:F0} ms"), runtime, world, fonts, music));
             }
+            // Settled: what the scene before left behind has had its time to go.
+            if (options.Memory && framesInScene == SettledFrames)
+                runtime.Log.Info(MemoryFigures.Line($"settled in '{drawnScene.Name}'", runtime, world, fonts, music));
             // Frame rates are those of the scene on screen once it has settled, not of its loading.
             if (++framesInScene > SettleFrames)
             {
@@ -180,6 +191,7 @@ public sealed class DesktopGame : IDisposable
             world!.Draw(rt, w, h);
             GpuFlush.Now();
             ui!.Draw(rt, new Vector2(w, h));
+            world.Textures.EndFrame();
         }
         catch (Exception e)
         {

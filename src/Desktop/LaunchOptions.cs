@@ -20,6 +20,7 @@ public sealed class LaunchOptions
         ("--frames N", "quit after N frames"),
         ("--size WxH", "window size in pixels (default 1280x720)"),
         ("--stats", "print the average frame rate and the 95th percentile frame time at exit"),
+        ("--memory", "log the process's memory and what the drawing caches hold at each scene's first frame and once it has settled"),
         ("--uncapped", "draw as fast as the machine can instead of at 60 frames a second"),
         ("--drive", "start the level at once and hold the throttle, for measuring a drive"),
         ("--floor", "after the run, draw the last frame's world as one mesh in turns with the game and print both stats"),
@@ -46,6 +47,9 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = 720;
 
     public bool Stats { get; private set; }
+
+    /// <summary>Logs the memory figures at each scene's first frame and once it has settled.</summary>
+    public bool Memory { get; private set; }
 
     public bool Uncapped { get; private set; }
 
@@ -140,6 +144,9 @@ public sealed class LaunchOptions
                 return false;
             case "--stats":
                 Stats = true;
+                return false;
+            case "--memory":
+                Memory = true;
                 return false;
             case "--uncapped":
                 Uncapped = true;

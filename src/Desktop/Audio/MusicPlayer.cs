@@ -52,6 +52,9 @@ public sealed class MusicPlayer : IDisposable
 
     public int VoiceCount => voices.Count;
 
+    /// <summary>Tunes rendered, with their samples' bytes, for the memory figures.</summary>
+    public (int Tracks, long Bytes) Figures => (tracks.Count, tracks.Values.Sum(t => t.LongLength * sizeof(short)));
+
     /// <param name="listenerVolume">The music switch of the settings: it turns the music off, not the farm's own sounds.</param>
     public void Update(float listenerVolume)
     {

@@ -6,26 +6,58 @@ namespace FarmSeason.Desktop.Render;
 
 /// <summary>
 /// Engine meshes on the graphics card: each is uploaded on first use and again when its version
-/// moves. raylib indexes with 16 bits, so a mesh of more vertices goes up unindexed.
+/// moves. raylib indexes with 16 bits, so a mesh of more vertices goes up unindexed. Once up,
+/// the vertex arrays raylib filled for the upload are freed: the engine mesh keeps its own, and
+/// under a software renderer the driver's buffers are in the same memory, so a second copy would
+/// count twice. The index array stays, as raylib draws a mesh indexed only while it has one.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
     /// <summary>Frames a mesh may go undrawn before its upload is dropped, as after a scene load.</summary>
     public const int IdleFrames = 600;
 
-    private readonly Dictionary<Mesh, (Rl.Mesh Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Mesh, int> lastUsed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, (Rl.Mesh Gpu, int Version, long Bytes)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly IdleClock<Mesh> clock = new(IdleFrames);
     private readonly List<Mesh> idle = new();
-    private int frame;
     private readonly HashSet<Mesh> refused = new(ReferenceEqualityComparer.Instance);
     private readonly LogBook log;
 
     public MeshCache(LogBook log) => this.log = log;
 
+    /// <summary>Meshes on the graphics card now.</summary>
+    public int Count => uploaded.Count;
+
+    /// <summary>The bytes of the vertex and index buffers on the graphics card, for the memory figures.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var entry in uploaded.Values)
+                total += entry.Bytes;
+            return total;
+        }
+    }
+
+    /// <summary>The vertex arrays raylib still holds on the CPU side; none once a mesh is up.</summary>
+    internal unsafe int KeptVertexArrays
+    {
+        get
+        {
+            int kept = 0;
+            foreach (var entry in uploaded.Values)
+            {
+                if (entry.Gpu.Vertices != null || entry.Gpu.Normals != null || entry.Gpu.TexCoords != null || entry.Gpu.Colors != null)
+                    kept++;
+            }
+            return kept;
+        }
+    }
+
     /// <summary>The uploaded mesh, or false when it has nothing to draw or is inconsistent (logged once).</summary>
     public bool TryGet(Mesh mesh, out Rl.Mesh gpu)
     {
-        lastUsed[mesh] = frame;
+        clock.Use(mesh);
         if (uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
             gpu = entry.Gpu;
@@ -43,14 +75,14 @@ public sealed class MeshCache : IDisposable
         }
         if (uploaded.TryGetValue(mesh, out entry))
             UnloadMesh(entry.Gpu);
-        gpu = Upload(mesh);
-        uploaded[mesh] = (gpu, mesh.Version);
+        gpu = Upload(mesh, out long bytes);
+        uploaded[mesh] = (gpu, mesh.Version, bytes);
         return true;
     }
 
     public void Forget(Mesh mesh)
     {
-        lastUsed.Remove(mesh);
+        clock.Forget(mesh);
         if (uploaded.Remove(mesh, out var entry))
             UnloadMesh(entry.Gpu);
     }
@@ -58,20 +90,13 @@ public sealed class MeshCache : IDisposable
     /// <summary>Call once a frame: now and then drops the meshes nobody drew for a while, such as those of an unloaded scene.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % 120 != 0)
+        if (!clock.EndFrame(idle))
             return;
-        idle.Clear();
-        foreach (var (mesh, used) in lastUsed)
-        {
-            if (frame - used > IdleFrames)
-                idle.Add(mesh);
-        }
         foreach (var mesh in idle)
             Forget(mesh);
     }
 
-    private static unsafe Rl.Mesh Upload(Mesh mesh)
+    private static unsafe Rl.Mesh Upload(Mesh mesh, out long bytes)
     {
         var v = mesh.Vertices;
         var n = mesh.Normals;
@@ -113,13 +138,30 @@ public sealed class MeshCache : IDisposable
                 gpu.Indices[i] = (ushort)idx[i];
         }
         UploadMesh(ref gpu, false);
+        bytes = (long)count * (12 + 12 + 8 + (col != null ? 4 : 0)) + (indexed ? idx.Length * 2L : 0);
+        DropVertexArrays(ref gpu);
         return gpu;
+    }
+
+    /// <summary>Frees what the buffers were filled from; raylib's unload skips the pointers left null.</summary>
+    private static unsafe void DropVertexArrays(ref Rl.Mesh gpu)
+    {
+        if (gpu.VaoId == 0)
+            return;
+        MemFree(gpu.Vertices);
+        MemFree(gpu.Normals);
+        MemFree(gpu.TexCoords);
+        MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in uploaded.Values)
-            UnloadMesh(gpu);
+        foreach (var entry in uploaded.Values)
+            UnloadMesh(entry.Gpu);
         uploaded.Clear();
     }
 }

@@ -29,6 +29,21 @@ public sealed class TerrainRenderer : IDisposable
 
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Terrains drawn, with the bytes of their layer textures and of the buffers their uploads are filled in.</summary>
+    public (int Terrains, long TextureBytes, long ScratchBytes) Figures
+    {
+        get
+        {
+            long texture = 0, scratch = 0;
+            foreach (var s in states.Values)
+            {
+                texture += (long)s.Texture.Width * s.Texture.Height * 4;
+                scratch += s.Scratch.Length;
+            }
+            return (states.Count, texture, scratch);
+        }
+    }
+
     public void Draw(Terrain terrain, Frustum frustum, DrawDistance reach, WorldShader shader, ref Rl.Material material,
         TextureCache textures, List<FloorItem>? recording = null)
     {

@@ -7,15 +7,39 @@ namespace FarmSeason.Desktop.Render;
 /// <summary>
 /// Engine textures on the graphics card: pixels made by code go up once and again when their
 /// version moves; file textures are loaded once. A file that cannot be read is logged once and
-/// drawn white.
+/// drawn white. A texture nobody drew for <see cref="IdleFrames"/> frames, as those of an
+/// unloaded scene, is let go, and goes up again should it be drawn again.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture2D, (Rl.Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames a texture may go undrawn before it is let go.</summary>
+    public const int IdleFrames = MeshCache.IdleFrames;
+
     private readonly LogBook log;
+    private readonly IdleClock<Texture2D> clock = new(IdleFrames);
+    private readonly List<Texture2D> idle = new();
     private Rl.Texture2D white;
 
     public TextureCache(LogBook log) => this.log = log;
+
+    /// <summary>Textures on the graphics card now, the white one left out.</summary>
+    public int Count => uploaded.Count;
+
+    /// <summary>Their pixels' bytes on the graphics card, four a pixel, for the memory figures.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var (gpu, _) in uploaded.Values)
+            {
+                if (gpu.Id != white.Id)
+                    total += (long)gpu.Width * gpu.Height * 4;
+            }
+            return total;
+        }
+    }
 
     /// <summary>A 1 x 1 white texture, for plain colour.</summary>
     public Rl.Texture2D White
@@ -36,6 +60,7 @@ public sealed class TextureCache : IDisposable
     {
         if (texture == null)
             return White;
+        clock.Use(texture);
         if (uploaded.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.Version || texture.Pixels == null)
@@ -51,6 +76,22 @@ public sealed class TextureCache : IDisposable
             SetTextureFilter(gpu, Rl.TextureFilter.Bilinear);
         uploaded[texture] = (gpu, texture.Version);
         return gpu;
+    }
+
+    /// <summary>Call once a frame after the world and the interface: now and then lets go of the textures nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        if (!clock.EndFrame(idle))
+            return;
+        foreach (var texture in idle)
+        {
+            // One drawn white for want of its file stays known, so its error is not logged again.
+            if (uploaded.TryGetValue(texture, out var entry) && entry.Gpu.Id != white.Id)
+            {
+                uploaded.Remove(texture);
+                UnloadTexture(entry.Gpu);
+            }
+        }
     }
 
     private static unsafe Rl.Texture2D FromPixels(Texture2D texture)

@@ -47,6 +47,10 @@ public sealed class WorldRenderer : IDisposable
 
     public TextureCache Textures { get; }
 
+    internal StaticWorld Statics => statics;
+
+    internal TerrainRenderer Terrains => terrains;
+
     public bool ShaderReady => plain.IsValid && instanced.IsValid;
 
     /// <summary>Triangles sent in the last frame, for the stats line.</summary>

@@ -63,6 +63,22 @@ public sealed partial class FontAtlas : IDisposable
     /// <summary>One glyph's sheet, its place there (without padding) and how it sits on the line, at <see cref="LoadSize"/>.</summary>
     private readonly record struct Glyph(int Page, int X, int Y, int Width, int Height, int OffsetX, int OffsetY, float Advance);
 
+    /// <summary>Sheets, with the bytes of their pixels kept here and of their textures with mipmaps, for the memory figures.</summary>
+    public (int Sheets, long PixelBytes, long TextureBytes) Figures
+    {
+        get
+        {
+            long pixels = 0, texture = 0;
+            foreach (var page in pages)
+            {
+                pixels += page.Pixels.Length;
+                // Two bytes a pixel, and a third more for the smaller levels.
+                texture += page.Width * page.Height * 2L * 4 / 3;
+            }
+            return (pages.Count, pixels, texture);
+        }
+    }
+
     /// <summary>Whether labels draw with the shipped font rather than raylib's built-in one.</summary>
     public bool HasFont => fontData != null && !failed;
 
