@@ -36,6 +36,7 @@ public sealed class StaticWorld
     private readonly List<MeshRenderer> gone = new();
     private readonly List<Cell> emptied = new();
     private readonly HashSet<(Mesh, Material)> comingAndGoing = new();
+    private readonly HashSet<Scene?> scenes = new();
     private int worldVersion = -1;
     private int frame;
 
@@ -81,14 +82,25 @@ public sealed class StaticWorld
                 members[r] = new Member(r, frame);
         }
         Sweep.Missing(members.Keys, present, gone);
+        scenes.Clear();
+        foreach (var r in renderers)
+            scenes.Add(r.GameObject.Scene);
+        bool sceneLeft = false;
         foreach (var r in gone)
         {
             members.Remove(r, out var m);
-            if (m!.Merged)
+            // What went with its whole scene, as at a level load, did not come and go.
+            bool withScene = !scenes.Contains(r.GameObject.Scene);
+            sceneLeft |= withScene;
+            if (m!.Merged && !withScene)
                 ComesAndGoes(m);
             Leave(m);
         }
-        if (members.Count == 0)
+        // Kept, these would hold the renderers of an unloaded scene alive, and the whole scene with them.
+        gone.Clear();
+        scenes.Clear();
+        // A new scene is not drawn by what the last one taught about things that come and go.
+        if (members.Count == 0 || sceneLeft)
             comingAndGoing.Clear();
     }
 

@@ -88,6 +88,8 @@ public sealed class TerrainRenderer : IDisposable
             if (s.Texture.Id != 0)
                 UnloadTexture(s.Texture);
         }
+        // Neither list may keep a terrain of the scene before alive, with its layer weights.
+        stale.Clear();
         seen.Clear();
     }
 
