@@ -40,6 +40,7 @@ public sealed class DesktopGame : IDisposable
     private bool windowOpen;
     private BenchMenuStart? menuStart;
     private FramePacer? pacer;
+    private TimeSpan lastCollection;
 
     public DesktopGame(LaunchOptions options) => this.options = options;
 
@@ -84,6 +85,7 @@ public sealed class DesktopGame : IDisposable
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
+        runtime.Scenes.Unloaded += _ => LetGoOfScene();
         using var rawClicks = RawClicks.Open();
         var devices = new DeviceInput(rawClicks);
         var drive = new BenchDrive();
@@ -114,11 +116,9 @@ public sealed class DesktopGame : IDisposable
                     $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start, {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F0} ms after its load began"));
                 stats.Reset();
                 maxTextMs = 0;
-                // The scene before is gone from the head's caches too once the new one is drawn.
-                var collection = MemoryTrim.AfterSceneChange();
                 if (options.Memory)
                     runtime.Log.Info(MemoryFigures.Line(FormattableString.Invariant(
-                        $"at the first frame of '{drawnScene.Name}', after a collection of {collection.TotalMilliseconds:F0} ms"), runtime, world, fonts, music));
+                        $"at the first frame of '{drawnScene.Name}', built after a collection of {lastCollection.TotalMilliseconds:F0} ms"), runtime, world, fonts, music));
             }
             // Settled: what the scene before left behind has had its time to go.
             if (options.Memory && framesInScene == SettledFrames)
@@ -143,6 +143,17 @@ public sealed class DesktopGame : IDisposable
         }
         // The error line of the failed save is on the console already.
         return shotSaved ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A scene went: nothing drawn of it stays in the head, and its memory goes back before the
+    /// next scene is built on top of it.
+    /// </summary>
+    private void LetGoOfScene()
+    {
+        world?.Forget();
+        ui?.Forget();
+        lastCollection = MemoryTrim.Collect();
     }
 
     /// <summary>One frame: devices in, one engine step, the world, the UI and the music out; false when a screenshot asked for failed.</summary>

@@ -4,19 +4,20 @@ using System.Runtime.InteropServices;
 namespace FarmSeason.Desktop;
 
 /// <summary>
-/// Hands the memory of the scene before back to the system once the next one is on screen. The
-/// level scene is built anew for every level, and what the last one held (its terrain's layer
-/// weights alone are many megabytes) is garbage the collector would otherwise keep, with the
-/// pages it sits on, for several levels: a season then ends with a heap of old levels. One full
-/// collection at a scene change, when a frame more or less is not seen behind the briefing, and
-/// the C library's free pages given back, keep the process at about one level's worth.
+/// Hands the memory of a scene back to the system when it is unloaded, before the next is built.
+/// The level scene is built anew for every level, and what the last one held (its terrain's
+/// layer weights alone are many megabytes) is garbage the collector would otherwise keep, with
+/// the pages it sits on, for several levels, and the next level would be built on top of it: a
+/// season then ends with a heap of old levels. One full collection at a scene change, in the
+/// frame that builds the next scene anyway, and the C library's free pages given back, keep the
+/// process at about one level's worth.
 /// </summary>
 public static partial class MemoryTrim
 {
     private static bool noTrim;
 
     /// <summary>Collects, compacts and gives back the freed pages; the time it took.</summary>
-    public static TimeSpan AfterSceneChange()
+    public static TimeSpan Collect()
     {
         long start = Stopwatch.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

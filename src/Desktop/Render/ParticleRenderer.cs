@@ -76,6 +76,16 @@ public sealed class ParticleRenderer : IDisposable
         listed.Clear();
     }
 
+    /// <summary>Frees every system's mesh at once, when their scene is unloaded.</summary>
+    public void Forget()
+    {
+        foreach (var squares in meshes.Values)
+            squares.Dispose();
+        meshes.Clear();
+        listed.Clear();
+        gone.Clear();
+    }
+
     private Squares MeshFor(ParticleSystem system)
     {
         int capacity = Math.Clamp(system.MaxParticles, 1, MaxParticlesPerFrame);

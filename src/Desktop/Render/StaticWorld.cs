@@ -50,6 +50,21 @@ public sealed class StaticWorld
     /// <summary>True when the renderer is drawn as part of an area mesh, so its own draw is skipped.</summary>
     public bool IsMerged(MeshRenderer r) => members.TryGetValue(r, out var m) && m.Merged;
 
+    /// <summary>Lets go of every object and merged mesh at once, when their scene is unloaded; the next scene's objects join anew.</summary>
+    public void Forget()
+    {
+        foreach (var part in Parts)
+            meshes.Forget(part.Mesh);
+        members.Clear();
+        cells.Clear();
+        dirty.Clear();
+        present.Clear();
+        emptied.Clear();
+        comingAndGoing.Clear();
+        MergedCount = 0;
+        worldVersion = -1;
+    }
+
     /// <summary>Call once a frame before drawing: follows the scene's changes and rebuilds the areas they touch.</summary>
     public void Update(RenderWorld world)
     {

@@ -93,6 +93,13 @@ public sealed class TerrainRenderer : IDisposable
         seen.Clear();
     }
 
+    /// <summary>Frees every terrain's chunks and texture at once, when their scene is unloaded.</summary>
+    public void Forget()
+    {
+        seen.Clear();
+        EndFrame();
+    }
+
     private State Refresh(TerrainData data)
     {
         if (!states.TryGetValue(data, out var state))

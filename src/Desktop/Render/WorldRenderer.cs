@@ -99,6 +99,19 @@ public sealed class WorldRenderer : IDisposable
         Meshes.EndFrame();
     }
 
+    /// <summary>
+    /// Lets go of all that was drawn of a scene once it is unloaded: its merged meshes, terrains and
+    /// particles, and the lists of the last frame, so that nothing here keeps the scene alive.
+    /// </summary>
+    public void Forget()
+    {
+        statics.Forget();
+        terrains.Forget();
+        particles.Forget();
+        transparent.Clear();
+        inView.Clear();
+    }
+
     public void Draw(Runtime runtime, int width, int height)
     {
         Triangles = DrawCalls = 0;

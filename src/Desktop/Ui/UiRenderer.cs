@@ -23,6 +23,13 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Time the last frame spent laying out and drawing labels, the font's new glyphs included.</summary>
     public double TextMilliseconds { get; private set; }
 
+    /// <summary>Forgets the last frame's graphics, when their scene is unloaded.</summary>
+    public void Forget()
+    {
+        items.Clear();
+        triangles.Clear();
+    }
+
     public void Draw(Runtime runtime, Vector2 screen)
     {
         long textTicks = 0;

@@ -46,6 +46,13 @@ public sealed class SceneManager
     /// </summary>
     public event Action<Scene>? Built;
 
+    /// <summary>
+    /// Raised when a scene is replaced, once its objects are destroyed and before the next is
+    /// built, with the scene that went: a head lets go of what it drew of it here, so its memory
+    /// can go before the next scene takes its own.
+    /// </summary>
+    public event Action<Scene>? Unloaded;
+
     /// <summary>Holds the objects kept across scene loads.</summary>
     public Scene Persistent { get; }
 
@@ -136,8 +143,15 @@ public sealed class SceneManager
     private void Replace(int index)
     {
         var old = ActiveScene;
-        foreach (var root in old.RootObjects.ToArray())
-            root.DestroyNow();
+        DestroyAll(old);
+        try
+        {
+            Unloaded?.Invoke(old);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Letting go of scene '{old.Name}' failed: {e}");
+        }
         var scene = new Scene(builders[index].Name, index);
         ActiveScene = scene;
         building = scene;
@@ -161,6 +175,14 @@ public sealed class SceneManager
         {
             building = null;
         }
+    }
+
+    /// <summary>Out of line, so that no list of the scene's objects is still held while <see cref="Unloaded"/> runs.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DestroyAll(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray())
+            root.DestroyNow();
     }
 
     internal void MoveToPersistent(GameObject root)

@@ -53,6 +53,29 @@ public sealed class SceneChangeTests : IDisposable
         Assert.Equal(built.Count, statics.MergedCount);
     }
 
+    [Fact]
+    public void WhenTheSceneIsUnloadedNothingKeepsItAliveOnceTheCacheForgetsIt()
+    {
+        var before = LoadFirstAndWatchIt();
+        bool goneBeforeTheBuild = false;
+        rt.Scenes.Unloaded += _ =>
+        {
+            statics.Forget();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            goneBeforeTheBuild = !before.TryGetTarget(out MeshRenderer? _) && built.Count == 0;
+        };
+
+        rt.Scenes.LoadImmediately("second");
+
+        Assert.True(goneBeforeTheBuild, "the first scene's renderer outlived its unload");
+        Assert.Empty(statics.Parts);
+        Frames(StaticWorld.SettleFrames + 1);
+        Assert.All(built, r => Assert.True(statics.IsMerged(r)));
+        Assert.Equal(built.Count, statics.Parts.Sum(p => p.Objects));
+    }
+
     /// <summary>Out of line, so no local of the caller holds the first scene's renderer.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference<MeshRenderer> LoadFirstAndWatchIt()

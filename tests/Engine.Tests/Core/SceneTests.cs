@@ -72,6 +72,27 @@ public class SceneTests
     }
 
     [Fact]
+    public void TheUnloadedSceneIsHandedOnOnceItsObjectsAreGoneAndBeforeTheNextIsBuilt()
+    {
+        using var rt = WithScenes();
+        var heard = new List<string>();
+        rt.Scenes.Unloaded += scene =>
+        {
+            heard.Add($"{scene.Name}: menu root {(GameObject.Find("MenuRoot") == null ? "gone" : "there")}, level {(GameObject.Find("Level") == null ? "not built" : "built")}");
+            throw new InvalidOperationException("a handler that fails");
+        };
+        rt.Scenes.LoadImmediately("Menu");
+        rt.Step(Frame);
+        Marker.DestroyedCount = 0;
+        rt.Scenes.LoadImmediately("Gameplay");
+
+        Assert.Equal(["Untitled: menu root gone, level not built", "Menu: menu root gone, level not built"], heard);
+        Assert.Equal(1, Marker.DestroyedCount);
+        Assert.NotNull(GameObject.Find("Level"));
+        Assert.Contains(rt.Log.Errors, e => e.Contains("Letting go of scene 'Menu' failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AsyncLoadByIndexAppliesAtALaterFrame()
     {
         using var rt = WithScenes();
