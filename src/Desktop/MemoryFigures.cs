@@ -29,6 +29,8 @@ public static class MemoryFigures
         Put("managed live", GC.GetTotalMemory(false));
         Put("heap", gc.HeapSizeBytes);
         Put("committed", gc.TotalCommittedBytes);
+        text.Append(CultureInfo.InvariantCulture,
+            $", collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms");
         text.Append(CultureInfo.InvariantCulture, $"; scene '{runtime.Scenes.ActiveScene.Name}' meshes {SceneMeshes(runtime.Render, out long sceneBytes)}");
         Put("", sceneBytes);
         text.Append(CultureInfo.InvariantCulture, $"; uploaded meshes {world.Meshes.Count}");

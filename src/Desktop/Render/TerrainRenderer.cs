@@ -134,6 +134,9 @@ public sealed class TerrainRenderer : IDisposable
             region = new RectInt(0, 0, w, h);
         if ((dirty || fresh) && state.Texture.Id != 0)
             Upload(state, data, region.Intersect(new RectInt(0, 0, w, h)));
+        // The whole texture's buffer is for its first upload; the painted patches after it are small.
+        if (fresh)
+            state.Scratch = [];
         return state;
     }
 

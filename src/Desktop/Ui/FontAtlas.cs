@@ -123,6 +123,9 @@ public sealed partial class FontAtlas : IDisposable
         Rasterise(pending.Order().ToArray(), first);
         pending.Clear();
         Upload();
+        // The first sheet takes no glyph after the start: later ones go to the small sheets.
+        if (first && !failed)
+            pages[0].Seal();
         // The first fill is the start-up cost; later ones are rare and each is worth a line.
         log.Info(FormattableString.Invariant(
             $"label font: {added} glyph(s) added in {watch.Elapsed.TotalMilliseconds:F1} ms, {glyphs.Count} on {pages.Count} sheet(s), the first {FirstWidth} x {pages[0].Height}"));

@@ -24,6 +24,19 @@ public sealed class GlyphPage
     /// <summary>Glyphs were added since the texture was last made.</summary>
     public bool Changed { get; set; } = true;
 
+    /// <summary>
+    /// Lets go of the pixels once the texture is made from them and nothing will be added: the
+    /// graphics card has the sheet, and under a software renderer that copy is in memory too.
+    /// </summary>
+    public void Seal()
+    {
+        Pixels = [];
+        Sealed = true;
+    }
+
+    /// <summary>No glyph can be added any more; its pixels are gone.</summary>
+    public bool Sealed { get; private set; }
+
     /// <summary>Doubles the height; what is placed stays where it is.</summary>
     public void Grow()
     {
