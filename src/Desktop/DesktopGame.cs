@@ -41,6 +41,7 @@ public sealed class DesktopGame : IDisposable
     private BenchMenuStart? menuStart;
     private FramePacer? pacer;
     private TimeSpan lastCollection;
+    private long leftAfterCollection;
 
     public DesktopGame(LaunchOptions options) => this.options = options;
 
@@ -118,7 +119,7 @@ public sealed class DesktopGame : IDisposable
                 maxTextMs = 0;
                 if (options.Memory)
                     runtime.Log.Info(MemoryFigures.Line(FormattableString.Invariant(
-                        $"at the first frame of '{drawnScene.Name}', built after a collection of {lastCollection.TotalMilliseconds:F0} ms"), runtime, world, fonts, music));
+                        $"at the first frame of '{drawnScene.Name}', built after a collection of {lastCollection.TotalMilliseconds:F0} ms that left {leftAfterCollection / 1048576.0:F1} MB"), runtime, world, fonts, music));
             }
             // Settled: what the scene before left behind has had its time to go.
             if (options.Memory && framesInScene == SettledFrames)
@@ -154,6 +155,7 @@ public sealed class DesktopGame : IDisposable
         world?.Forget();
         ui?.Forget();
         lastCollection = MemoryTrim.Collect();
+        leftAfterCollection = GC.GetTotalMemory(false);
     }
 
     /// <summary>One frame: devices in, one engine step, the world, the UI and the music out; false when a screenshot asked for failed.</summary>
