@@ -26,13 +26,13 @@ public static class TerrainColors
 
     private static void FillRow(TerrainData data, RectInt area, int row, byte[] rgba)
     {
-        var weights = data.AlphamapData;
         int n = data.AlphamapLayers, i = (row - area.Y) * area.Width * 4;
+        var buffer = n <= 64 ? stackalloc float[n] : new float[n];
         for (int col = area.X; col < area.XMax; col++)
         {
             // The heaviest layer shows, whatever its weight: the painters write a layer's own
             // number as its weight (13.0 for layer 13), not 1.
-            var cell = weights.Slice((row * data.AlphamapWidth + col) * n, n);
+            var cell = data.CellWeights(col, row, buffer);
             var tint = data.GetLayer(TerrainData.HeaviestLayer(cell)).Tint;
             float speckle = 1f + (Hash(col, row) - 0.5f) * 0.04f;
             rgba[i++] = ColorConvertByte(tint.R * speckle);

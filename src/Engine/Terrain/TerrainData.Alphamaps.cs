@@ -6,11 +6,22 @@ namespace FarmSeason.Engine;
 /// (column c, row r) covers world x from origin.x + c · Size.X / AlphamapWidth and z from
 /// origin.z + r · Size.Z / AlphamapHeight; row and column 0 lie at the origin corner. Weights
 /// are stored as given, above 1 included; a new terrain is all layer 0.
+/// <para>
+/// A cell is nearly always one layer alone (the painters lay one layer on a cell, with a weight
+/// of their choosing): such a cell is kept as that layer and its weight, and only a cell of
+/// several weights keeps them all. A season's terrain of 512 x 512 cells and eighteen layers is
+/// then one and a half megabytes rather than nineteen, built anew for every level.
+/// </para>
 /// </summary>
 public sealed partial class TerrainData
 {
+    /// <summary>In <see cref="alone"/>: the cell's weights are in <see cref="mixed"/>.</summary>
+    private const ushort Mixed = ushort.MaxValue;
+
     private TerrainLayer[] layers;
-    private float[] weights;
+    private ushort[] alone = [];
+    private float[] aloneWeight = [];
+    private readonly Dictionary<int, float[]> mixed = new();
     private RectInt dirty;
 
     public int AlphamapWidth { get; private set; }
@@ -30,14 +41,16 @@ public sealed partial class TerrainData
                 Report($"Terrain '{Name}' needs at least one layer; its layers were kept.");
                 return;
             }
-            var old = weights;
             int oldCount = layers.Length, newCount = value.Length;
+            var old = new float[oldCount];
+            var kept = new float[newCount];
             layers = (TerrainLayer[])value.Clone();
-            weights = new float[AlphamapWidth * AlphamapHeight * newCount];
             for (int cell = 0; cell < AlphamapWidth * AlphamapHeight; cell++)
             {
-                for (int l = 0; l < Math.Min(oldCount, newCount); l++)
-                    weights[cell * newCount + l] = old[cell * oldCount + l];
+                var weights = Read(cell, old, oldCount);
+                kept.AsSpan().Clear();
+                weights[..Math.Min(oldCount, newCount)].CopyTo(kept);
+                Store(cell, kept);
             }
             MarkDirty(new RectInt(0, 0, AlphamapWidth, AlphamapHeight));
         }
@@ -46,8 +59,32 @@ public sealed partial class TerrainData
     /// <summary>One layer by its index, without copying the list as <see cref="TerrainLayers"/> does, for the head's per-cell work.</summary>
     public TerrainLayer GetLayer(int index) => layers[Math.Clamp(index, 0, layers.Length - 1)];
 
-    /// <summary>Every weight in row order: index (row · AlphamapWidth + column) · AlphamapLayers + layer.</summary>
-    public ReadOnlySpan<float> AlphamapData => weights;
+    /// <summary>
+    /// One cell's weights, a weight per layer: written into <paramref name="buffer"/> (at least
+    /// <see cref="AlphamapLayers"/> long) when the cell is one layer alone. Off the grid all are 0.
+    /// </summary>
+    public ReadOnlySpan<float> CellWeights(int column, int row, Span<float> buffer)
+    {
+        if (!AlphamapGrid.Contains(column, row))
+        {
+            buffer[..layers.Length].Clear();
+            return buffer[..layers.Length];
+        }
+        return Read(row * AlphamapWidth + column, buffer, layers.Length);
+    }
+
+    /// <summary>A copy of every weight in row order: index (row · AlphamapWidth + column) · AlphamapLayers + layer.</summary>
+    public float[] CopyAlphamapData()
+    {
+        int n = layers.Length;
+        var all = new float[AlphamapWidth * AlphamapHeight * n];
+        for (int cell = 0; cell < AlphamapWidth * AlphamapHeight; cell++)
+            Read(cell, all.AsSpan(cell * n, n), n).CopyTo(all.AsSpan(cell * n, n));
+        return all;
+    }
+
+    /// <summary>Cells kept with all their weights, as they are not one layer alone.</summary>
+    public int MixedCells => mixed.Count;
 
     /// <summary>Grows with every write that changes weights.</summary>
     public int AlphamapVersion { get; private set; }
@@ -60,7 +97,7 @@ public sealed partial class TerrainData
     {
         AlphamapWidth = Resolution(width, 1, "alphamap width", AlphamapWidth);
         AlphamapHeight = Resolution(height, 1, "alphamap height", AlphamapHeight);
-        weights = FreshWeights(AlphamapWidth, AlphamapHeight, layers.Length);
+        FreshWeights();
         MarkDirty(new RectInt(0, 0, AlphamapWidth, AlphamapHeight));
     }
 
@@ -74,13 +111,14 @@ public sealed partial class TerrainData
         int n = layers.Length;
         var result = new float[Math.Max(height, 0), Math.Max(width, 0), n];
         var clip = Clip(new RectInt(x, y, width, height), AlphamapGrid, "GetAlphamaps");
+        var buffer = n <= 64 ? stackalloc float[n] : new float[n];
         for (int row = clip.Y; row < clip.YMax; row++)
         {
             for (int col = clip.X; col < clip.XMax; col++)
             {
-                int at = (row * AlphamapWidth + col) * n;
+                var weights = Read(row * AlphamapWidth + col, buffer, n);
                 for (int l = 0; l < n; l++)
-                    result[row - y, col - x, l] = weights[at + l];
+                    result[row - y, col - x, l] = weights[l];
             }
         }
         return result;
@@ -168,12 +206,16 @@ public sealed partial class TerrainData
     {
         int n = layers.Length;
         int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        var cell = n <= 64 ? stackalloc float[n] : new float[n];
         for (int row = clip.Y; row < clip.YMax; row++)
         {
             for (int col = clip.X; col < clip.XMax; col++)
             {
-                if (!write.Write(weights.AsSpan((row * AlphamapWidth + col) * n, n), col, row))
+                int at = row * AlphamapWidth + col;
+                Read(at, cell, n).CopyTo(cell);
+                if (!write.Write(cell, col, row))
                     continue;
+                Store(at, cell);
                 (x0, y0) = (Math.Min(x0, col), Math.Min(y0, row));
                 (x1, y1) = (Math.Max(x1, col), Math.Max(y1, row));
             }
@@ -183,10 +225,13 @@ public sealed partial class TerrainData
     }
 
     /// <summary>The weight of one layer in one cell; 0 off the grid.</summary>
-    public float GetWeight(int x, int y, int layer) =>
-        AlphamapGrid.Contains(x, y) && (uint)layer < (uint)layers.Length
-            ? weights[(y * AlphamapWidth + x) * layers.Length + layer]
-            : 0f;
+    public float GetWeight(int x, int y, int layer)
+    {
+        if (!AlphamapGrid.Contains(x, y) || (uint)layer >= (uint)layers.Length)
+            return 0f;
+        int cell = y * AlphamapWidth + x;
+        return alone[cell] == Mixed ? mixed[cell][layer] : alone[cell] == layer ? aloneWeight[cell] : 0f;
+    }
 
     /// <summary>The layer of greatest weight in a cell (the lowest index on a tie); 0 off the grid, with a log line.</summary>
     public int DominantLayer(int x, int y)
@@ -196,8 +241,11 @@ public sealed partial class TerrainData
             Report($"DominantLayer asked for cell ({x}, {y}) outside the {AlphamapWidth} x {AlphamapHeight} alphamap of terrain '{Name}'.");
             return 0;
         }
-        int n = layers.Length;
-        return HeaviestLayer(weights.AsSpan((y * AlphamapWidth + x) * n, n));
+        int n = layers.Length, cell = y * AlphamapWidth + x;
+        if (alone[cell] != Mixed && aloneWeight[cell] > 0f)
+            return alone[cell];
+        var buffer = n <= 64 ? stackalloc float[n] : new float[n];
+        return HeaviestLayer(Read(cell, buffer, n));
     }
 
     /// <summary>The index of the greatest of one cell's weights, the lowest on a tie.</summary>
@@ -228,12 +276,55 @@ public sealed partial class TerrainData
         AlphamapVersion++;
     }
 
-    private static float[] FreshWeights(int width, int height, int layerCount)
+    /// <summary>Every cell wholly layer 0.</summary>
+    private void FreshWeights()
     {
-        var w = new float[width * height * layerCount];
-        for (int i = 0; i < w.Length; i += layerCount)
-            w[i] = 1f;
-        return w;
+        int cells = AlphamapWidth * AlphamapHeight;
+        alone = new ushort[cells];
+        aloneWeight = new float[cells];
+        aloneWeight.AsSpan().Fill(1f);
+        mixed.Clear();
+    }
+
+    /// <summary>A cell's weights: its own array when it has several, else written into <paramref name="buffer"/>.</summary>
+    private ReadOnlySpan<float> Read(int cell, Span<float> buffer, int n)
+    {
+        if (alone[cell] == Mixed)
+            return mixed[cell];
+        var weights = buffer[..n];
+        weights.Clear();
+        if (alone[cell] < n)
+            weights[alone[cell]] = aloneWeight[cell];
+        return weights;
+    }
+
+    /// <summary>Keeps a cell's weights: as one layer and its weight when no other layer weighs anything, else whole.</summary>
+    private void Store(int cell, ReadOnlySpan<float> weights)
+    {
+        int only = -1;
+        for (int l = 0; l < weights.Length; l++)
+        {
+            // Exactly 0 only: a negative zero or any other value is kept as given.
+            if (BitConverter.SingleToInt32Bits(weights[l]) == 0)
+                continue;
+            if (only >= 0 || l >= Mixed)
+            {
+                only = -2;
+                break;
+            }
+            only = l;
+        }
+        if (only == -2)
+        {
+            if (!mixed.TryGetValue(cell, out var kept) || kept.Length != weights.Length)
+                mixed[cell] = kept = new float[weights.Length];
+            weights.CopyTo(kept);
+            alone[cell] = Mixed;
+            return;
+        }
+        mixed.Remove(cell);
+        alone[cell] = (ushort)Math.Max(only, 0);
+        aloneWeight[cell] = only >= 0 ? weights[only] : 0f;
     }
 
     private static TerrainLayer DefaultLayer() => new("Grass", new Color(0.42f, 0.6f, 0.27f));

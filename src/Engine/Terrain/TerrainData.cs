@@ -28,7 +28,7 @@ public sealed partial class TerrainData
         this.layers = layers is { Length: > 0 } ? (TerrainLayer[])layers.Clone() : [DefaultLayer()];
         AlphamapWidth = Resolution(alphamapWidth, 1, "alphamap width", 64);
         AlphamapHeight = Resolution(alphamapHeight, 1, "alphamap height", 64);
-        weights = FreshWeights(AlphamapWidth, AlphamapHeight, this.layers.Length);
+        FreshWeights();
         dirty = new RectInt(0, 0, AlphamapWidth, AlphamapHeight);
     }
 

@@ -109,9 +109,9 @@ public sealed class WorldPicture
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintRow(TerrainData data, MapStyle style, Color[] layerColours, byte[] px, int width, int fromNorth, int at, int border)
     {
-        var weights = data.AlphamapData;
         float cell = data.Size.X / data.AlphamapWidth, cellZ = data.Size.Z / data.AlphamapHeight;
-        int layerCount = layerColours.Length, cells = data.AlphamapWidth, rows = data.AlphamapHeight;
+        int cells = data.AlphamapWidth, rows = data.AlphamapHeight;
+        var buffer = new float[data.AlphamapLayers];
         int r = rows - 1 - fromNorth;
         bool inside = r >= 0 && r < rows;
         for (int col = 0; col < width; col++, at += 4)
@@ -120,7 +120,7 @@ public sealed class WorldPicture
             var colour = style.Outside;
             if (inside && c >= 0 && c < cells)
             {
-                colour = Ground(weights.Slice((r * cells + c) * layerCount, layerCount), layerColours);
+                colour = Ground(data.CellWeights(c, r, buffer), layerColours);
                 float rise = data.SampleHeight((c + 0.5f) * cell, (r + 0.5f) * cellZ);
                 if (rise > 0.5f)
                     colour = Mix(colour, style.Hills, MathF.Min(rise / 12f, 1f) * 0.6f);
@@ -146,9 +146,13 @@ public sealed class WorldPicture
         hash.Add(origin);
         hash.Add(border);
         hash.Add(RuntimeHelpers.GetHashCode(style));
-        var weights = data.AlphamapData;
-        for (int i = 0; i < weights.Length; i += 61)
-            hash.Add(weights[i]);
+        // A cell in every 61, each with all its weights: as many as every 61st weight of the whole grid.
+        var buffer = new float[data.AlphamapLayers];
+        for (int i = 0; i < data.AlphamapWidth * data.AlphamapHeight; i += 61)
+        {
+            foreach (float w in data.CellWeights(i % data.AlphamapWidth, i / data.AlphamapWidth, buffer))
+                hash.Add(w);
+        }
         foreach (var heightSample in data.HeightSamples)
             hash.Add(heightSample);
         foreach (var solid in solids)

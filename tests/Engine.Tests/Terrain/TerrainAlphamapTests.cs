@@ -196,6 +196,56 @@ public class TerrainAlphamapTests
         Assert.Equal(1f, data.GetWeight(1, 0, 0));
     }
 
+    /// <summary>Weights of one cell as written and as they must read back, whatever the cell is kept as.</summary>
+    public static TheoryData<string, float[], bool> CellKinds => new()
+    {
+        { "one layer wholly", [0f, 0f, 1f], false },
+        { "one layer by its own number", [0f, 13f, 0f], false },
+        { "one layer below 0", [-2f, 0f, 0f], false },
+        { "no layer at all", [0f, 0f, 0f], false },
+        { "a negative zero kept as given", [0f, -0f, 0f], false },
+        { "two layers blended", [0.25f, 0f, 0.75f], true },
+        { "every layer", [1f, 2f, 3f], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CellKinds))]
+    public void EveryCellReadsBackAsWrittenWhetherKeptAsOneLayerOrWhole(string _, float[] weights, bool whole)
+    {
+        var data = MakeData();
+        var block = new float[1, 1, Layers];
+        for (int l = 0; l < Layers; l++)
+            block[0, 0, l] = weights[l];
+
+        data.SetAlphamaps(2, 3, block);
+
+        var buffer = new float[Layers];
+        Assert.Equal(weights.Select(BitConverter.SingleToInt32Bits), data.CellWeights(2, 3, buffer).ToArray().Select(BitConverter.SingleToInt32Bits));
+        Assert.Equal(weights, Enumerable.Range(0, Layers).Select(l => data.GetWeight(2, 3, l)));
+        Assert.Equal(weights, data.CopyAlphamapData().AsSpan((3 * Width + 2) * Layers, Layers).ToArray());
+        Assert.Equal(TerrainData.HeaviestLayer(weights), data.DominantLayer(2, 3));
+        Assert.Equal(whole ? 1 : 0, data.MixedCells);
+
+        // Laid over with one layer, the cell is one layer again, kept small.
+        data.FillLayer(new RectInt(2, 3, 1, 1), 1);
+        Assert.Equal([0f, 1f, 0f], data.CellWeights(2, 3, buffer).ToArray());
+        Assert.Equal(0, data.MixedCells);
+    }
+
+    [Fact]
+    public void ABlendedCellKeepsItsWeightsWhenTheLayersChange()
+    {
+        var data = MakeData();
+        data.SetAlphamaps(0, 0, new float[,,] { { { 0.5f, 0.25f, 0.25f } } });
+
+        data.TerrainLayers = [new("grass", Color.Green), new("soil", Color.Grey)];
+
+        Assert.Equal([0.5f, 0.25f], data.CellWeights(0, 0, new float[2]).ToArray());
+        data.TerrainLayers = [new("grass", Color.Green), new("soil", Color.Grey), new("rows", Color.Black), new("road", Color.White)];
+        Assert.Equal([0.5f, 0.25f, 0f, 0f], data.CellWeights(0, 0, new float[4]).ToArray());
+        Assert.Equal([1f, 0f, 0f, 0f], data.CellWeights(Width - 1, Height - 1, new float[4]).ToArray());
+    }
+
     private static TerrainData MakeData() =>
         new(new Vector3(80, 10, 60), 17, Width, Height,
             [new("grass", Color.Green), new("soil", Color.Grey), new("rows", Color.Black)]);

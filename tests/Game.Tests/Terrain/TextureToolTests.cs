@@ -54,12 +54,12 @@ public class TextureToolTests
         cell[0, 0, 1] = 0.6f;
         rig.Data.SetAlphamaps(0, 0, cell);
         Tool(rig);
-        var before = rig.Data.AlphamapData.ToArray();
+        var before = rig.Data.CopyAlphamapData();
 
         rig.Rt.Input.Press(Key.Space);
         rig.Rt.Step(PainterRig.Frame);
 
-        Assert.Equal(before, rig.Data.AlphamapData.ToArray());
+        Assert.Equal(before, rig.Data.CopyAlphamapData());
         Assert.Single(rig.Rt.Log.Errors, e => e.Contains("texture"));
     }
 

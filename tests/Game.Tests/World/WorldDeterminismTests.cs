@@ -20,6 +20,6 @@ public class WorldDeterminismTests
         var world = LevelWorld.Build();
         var places = new List<string>();
         rt.Scenes.ActiveScene.ForEach(o => places.Add($"{o.Name} {o.Transform.Position} {o.Transform.Rotation}"));
-        return (world.Terrain.TerrainData!.AlphamapData.ToArray(), places);
+        return (world.Terrain.TerrainData!.CopyAlphamapData(), places);
     }
 }
