@@ -122,8 +122,8 @@ public sealed class DesktopGame : IDisposable
                         $"at the first frame of '{drawnScene.Name}', built after a collection of {lastCollection.TotalMilliseconds:F0} ms that left {leftAfterCollection / 1048576.0:F1} MB"), runtime, world, fonts, music));
             }
             // Settled: what the scene before left behind has had its time to go.
-            if (options.Memory && framesInScene == SettledFrames)
-                runtime.Log.Info(MemoryFigures.Line($"settled in '{drawnScene.Name}'", runtime, world, fonts, music));
+            if (options.Memory && framesInScene > 0 && framesInScene % SettledFrames == 0)
+                runtime.Log.Info(MemoryFigures.Line(framesInScene == SettledFrames ? $"settled in '{drawnScene.Name}'" : $"{framesInScene} frames into '{drawnScene.Name}'", runtime, world, fonts, music));
             // Frame rates are those of the scene on screen once it has settled, not of its loading.
             if (++framesInScene > SettleFrames)
             {

@@ -41,6 +41,7 @@ public static class MemoryFigures
         var parts = world.Statics.Parts.ToList();
         text.Append(CultureInfo.InvariantCulture, $"; merged parts {parts.Count}");
         Put("", parts.Sum(p => ManagedBytes(p.Mesh)));
+        text.Append(CultureInfo.InvariantCulture, $", areas merged {world.Statics.Rebuilds}");
         var (terrains, terrainTexture, scratch) = world.Terrains.Figures;
         text.Append(CultureInfo.InvariantCulture, $"; terrains {terrains}");
         Put("texture", terrainTexture);

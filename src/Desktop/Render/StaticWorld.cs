@@ -47,6 +47,9 @@ public sealed class StaticWorld
 
     public int MergedCount { get; private set; }
 
+    /// <summary>Areas merged again since the start, for the memory figures: each is a new mesh and an upload.</summary>
+    public int Rebuilds { get; private set; }
+
     /// <summary>True when the renderer is drawn as part of an area mesh, so its own draw is skipped.</summary>
     public bool IsMerged(MeshRenderer r) => members.TryGetValue(r, out var m) && m.Merged;
 
@@ -209,6 +212,7 @@ public sealed class StaticWorld
 
     private void Rebuild(Cell cell)
     {
+        Rebuilds++;
         foreach (var part in cell.Parts)
             meshes.Forget(part.Mesh);
         cell.Parts.Clear();
