@@ -94,19 +94,27 @@ internal static class DesktopView
         return 0;
     }
 
-    /// <summary>Settles, then runs the frames and gives their figures with the last frame's triangles and draw calls.</summary>
+    /// <summary>
+    /// Settles, then runs the frames and gives their figures with the last frame's triangles and
+    /// draw calls. A frame counts as missed when it took more than one and a half periods of the
+    /// 60 fps cap: the picture it replaced stayed a period too long.
+    /// </summary>
     private static string View(DesktopGame game, string name, int frames)
     {
         var stats = new FrameStats();
+        var ms = new List<double>();
         for (int i = 0; i < DesktopGame.SettleFrames + frames && !game.Closing; i++)
         {
             game.Frame();
-            if (i >= DesktopGame.SettleFrames)
-                stats.Add(GetFrameTime());
+            if (i < DesktopGame.SettleFrames)
+                continue;
+            stats.Add(GetFrameTime());
+            ms.Add(GetFrameTime() * 1000.0);
         }
         var (world, ui) = (game.World, game.Ui);
+        int missed = ms.Count(m => m > 1.5 * 1000.0 / 60.0);
         return FormattableString.Invariant(
-            $"{name}: {stats.Summary()}; world {world.Triangles} triangles in {world.DrawCalls} draw calls, interface {ui.Triangles} triangles in {ui.DrawCalls} draw calls");
+            $"{name}: {stats.Summary()}, mean frame ms {ms.DefaultIfEmpty().Average():F2}, p99 frame ms {Stats.Percentile(ms, 99):F2}, missed {missed}; world {world.Triangles} triangles in {world.DrawCalls} draw calls, interface {ui.Triangles} triangles in {ui.DrawCalls} draw calls");
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ using FarmSeason.Bench;
 //                                                        and draw calls; uncapped also the floor loop and the game's share of it;
 //                                                        then the bare loop
 //   dotnet run -c Release --project bench -- desktop-view LEVEL wheat|rice FRAMES [--uncapped]   one level of it (under xvfb-run)
+//   dotnet run -c Release --project bench -- desktop-clicks [--without-server-count]   instant scripted clicks on the menu: how many register (under xvfb-run)
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib [N] [--uncapped]   a bare raylib loop
 //   dotnet run -c Release --project bench -- audio       the sound mixer's cost per frame in busy levels, headless
@@ -34,6 +35,8 @@ switch (which)
         break;
     case "desktop-view":
         return DesktopView.Run(args.Skip(1).ToArray());
+    case "desktop-clicks":
+        return ClickBench.Run(args.Skip(1).ToArray());
     case "minimap":
         MinimapBench.Run();
         break;
@@ -55,7 +58,7 @@ switch (which)
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--uncapped"));
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, desktop-view, minimap, audio, bare-raylib, monkey, store");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, desktop-view, desktop-clicks, minimap, audio, bare-raylib, monkey, store");
         return 2;
 }
 return 0;

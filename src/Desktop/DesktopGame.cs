@@ -56,6 +56,12 @@ public sealed class DesktopGame : IDisposable
     /// </summary>
     public event Action<Runtime>? BeforeStep;
 
+    /// <summary>
+    /// Whether clicks are also counted as the X server reports them (see <see cref="RawClicks"/>);
+    /// off, the game reads the mouse buttons at its polls alone, as the benchmark compares.
+    /// </summary>
+    public bool CountServerClicks { get; init; } = true;
+
     public Runtime Runtime => runtime ?? throw new InvalidOperationException("The game is not open.");
 
     /// <summary>The world's renderer: its triangles, draw calls and surfaces of the last frame.</summary>
@@ -131,7 +137,7 @@ public sealed class DesktopGame : IDisposable
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
-        rawClicks = RawClicks.Open();
+        rawClicks = CountServerClicks ? RawClicks.Open() : null;
         devices = new DeviceInput(rawClicks);
         return true;
     }
