@@ -44,6 +44,7 @@ public sealed class DesktopGame : IDisposable
     private DeviceInput? devices;
     private bool windowOpen;
     private FramePacer? pacer;
+    private GpuFlush? flush;
     private Scene? drawnScene;
     private int framesInScene;
     private double maxTextMs;
@@ -137,6 +138,7 @@ public sealed class DesktopGame : IDisposable
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
+        flush = GpuFlush.OfWindowLibrary(runtime.Log);
         rawClicks = CountServerClicks ? RawClicks.Open() : null;
         devices = new DeviceInput(rawClicks);
         return true;
@@ -164,7 +166,7 @@ public sealed class DesktopGame : IDisposable
         // The frame is handed to the rasteriser before the wait and shown after it: the buffer swap
         // is then only the copy to the screen, so frames reach it at an even pace however long
         // each one took to draw.
-        GpuFlush.Now();
+        flush!.Now();
         if (pacer != null)
             pacer.Wait(devices.Sample);
         else
@@ -210,7 +212,7 @@ public sealed class DesktopGame : IDisposable
         try
         {
             world!.Draw(rt, w, h);
-            GpuFlush.Now();
+            flush!.Now();
             ui!.Draw(rt, new Vector2(w, h));
         }
         catch (Exception e)
