@@ -88,9 +88,9 @@ public sealed class RawClicks : IPressCounter, IDisposable
         while (XPending(display) > 0)
         {
             _ = XNextEvent(display, buffer);
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode || !XGetEventData(display, buffer))
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != opcode || !XGetEventData(display, buffer))
                 continue;
-            if (cookie->EvType == XiRawButtonPress && cookie->Data != 0)
+            if (cookie->Head.EvType == XiRawButtonPress && cookie->Data != 0)
             {
                 int button = ((XIRawEventHead*)cookie->Data)->Detail;
                 if (button >= 1 && button < counts.Length)
@@ -106,9 +106,9 @@ public sealed class RawClicks : IPressCounter, IDisposable
         Marshal.FreeHGlobal(buffer);
     }
 
-    /// <summary>Xlib's XGenericEventCookie, field by field as C lays it out.</summary>
+    /// <summary>The fields every extension event of Xlib begins with (XGenericEvent's), as C lays them out.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    internal struct XGenericEventCookie
+    internal struct XEventHead
     {
         public int Type;
         public nuint Serial;
@@ -116,20 +116,22 @@ public sealed class RawClicks : IPressCounter, IDisposable
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    /// <summary>Xlib's XGenericEventCookie: the head, then the event's data once fetched.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    internal struct XGenericEventCookie
+    {
+        public XEventHead Head;
         public uint Cookie;
         public nint Data;
     }
 
-    /// <summary>The head of the X input extension's XIRawEvent, up to the button it names.</summary>
+    /// <summary>The X input extension's XIRawEvent up to the button it names.</summary>
     [StructLayout(LayoutKind.Sequential)]
     internal struct XIRawEventHead
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public XEventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

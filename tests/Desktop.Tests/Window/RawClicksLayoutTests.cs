@@ -10,23 +10,35 @@ namespace FarmSeason.Desktop.Tests.Window;
 /// </summary>
 public sealed class RawClicksLayoutTests : IDisposable
 {
-    private static readonly (string C, Type Struct, string Field)[] Fields =
+    private static readonly (string C, Type Struct, string Path)[] Fields =
     [
-        ("XGenericEventCookie.type", typeof(RawClicks.XGenericEventCookie), "Type"),
-        ("XGenericEventCookie.serial", typeof(RawClicks.XGenericEventCookie), "Serial"),
-        ("XGenericEventCookie.send_event", typeof(RawClicks.XGenericEventCookie), "SendEvent"),
-        ("XGenericEventCookie.display", typeof(RawClicks.XGenericEventCookie), "Display"),
-        ("XGenericEventCookie.extension", typeof(RawClicks.XGenericEventCookie), "Extension"),
-        ("XGenericEventCookie.evtype", typeof(RawClicks.XGenericEventCookie), "EvType"),
+        ("XGenericEventCookie.type", typeof(RawClicks.XGenericEventCookie), "Head.Type"),
+        ("XGenericEventCookie.serial", typeof(RawClicks.XGenericEventCookie), "Head.Serial"),
+        ("XGenericEventCookie.send_event", typeof(RawClicks.XGenericEventCookie), "Head.SendEvent"),
+        ("XGenericEventCookie.display", typeof(RawClicks.XGenericEventCookie), "Head.Display"),
+        ("XGenericEventCookie.extension", typeof(RawClicks.XGenericEventCookie), "Head.Extension"),
+        ("XGenericEventCookie.evtype", typeof(RawClicks.XGenericEventCookie), "Head.EvType"),
         ("XGenericEventCookie.cookie", typeof(RawClicks.XGenericEventCookie), "Cookie"),
         ("XGenericEventCookie.data", typeof(RawClicks.XGenericEventCookie), "Data"),
-        ("XIRawEvent.type", typeof(RawClicks.XIRawEventHead), "Type"),
-        ("XIRawEvent.evtype", typeof(RawClicks.XIRawEventHead), "EvType"),
+        ("XIRawEvent.type", typeof(RawClicks.XIRawEventHead), "Head.Type"),
+        ("XIRawEvent.evtype", typeof(RawClicks.XIRawEventHead), "Head.EvType"),
         ("XIRawEvent.time", typeof(RawClicks.XIRawEventHead), "Time"),
         ("XIRawEvent.deviceid", typeof(RawClicks.XIRawEventHead), "DeviceId"),
         ("XIRawEvent.sourceid", typeof(RawClicks.XIRawEventHead), "SourceId"),
         ("XIRawEvent.detail", typeof(RawClicks.XIRawEventHead), "Detail"),
     ];
+
+    /// <summary>Where a field, perhaps inside a nested structure, lies from the start of the outer one.</summary>
+    private static int OffsetOf(Type type, string path)
+    {
+        int offset = 0;
+        foreach (var name in path.Split('.'))
+        {
+            offset += (int)Marshal.OffsetOf(type, name);
+            type = type.GetField(name)!.FieldType;
+        }
+        return offset;
+    }
 
     private readonly string temp = Directory.CreateTempSubdirectory("farmseason-xlayout-").FullName;
 
@@ -58,8 +70,8 @@ public sealed class RawClicksLayoutTests : IDisposable
         var layout = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.Equal(RawClicks.EventSize, layout["XEvent"]);
-        var wrong = Fields.Where(f => layout[f.C] != (int)Marshal.OffsetOf(f.Struct, f.Field))
-            .Select(f => $"{f.C}: headers {layout[f.C]}, read at {Marshal.OffsetOf(f.Struct, f.Field)}").ToList();
+        var wrong = Fields.Where(f => layout[f.C] != OffsetOf(f.Struct, f.Path))
+            .Select(f => $"{f.C}: headers {layout[f.C]}, read at {OffsetOf(f.Struct, f.Path)}").ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
