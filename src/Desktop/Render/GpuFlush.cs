@@ -7,10 +7,11 @@ namespace FarmSeason.Desktop.Render;
 /// Hands the commands queued so far to the graphics driver without waiting for them. On the software
 /// renderer this starts rasterising the world on its worker threads while the main thread goes on
 /// to build the UI, and the whole frame during the pacer's wait, instead of leaving all of it to the
-/// buffer swap: capped at 60 fps on a busy machine, a level's start view missed 7 to 11 of 600
-/// frames with it and 21 to 84 without. raylib does not offer glFlush, so it is called through the
-/// address its OpenGL loader keeps once a window is open; where the library has no such entry the
-/// frame waits for the swap as before, and the log says so once.
+/// buffer swap. Capped at 60 fps on a busy machine, with and without it in turns: p95 frame time
+/// 19.4 to 20.2 ms with it, 21.9 to 22.9 ms without, in the menu, a level's start view and a drive;
+/// frames missed 0 to 7 of 1,160 with it, 11 to 18 without. raylib does not offer glFlush, so it
+/// is called through the address its OpenGL loader keeps once a window is open; where the library
+/// has no such entry the frame waits for the swap as before, and the log says so once.
 /// </summary>
 public sealed unsafe class GpuFlush
 {
