@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using FarmSeason.Desktop;
 
 namespace FarmSeason.Bench;
 
@@ -25,7 +26,7 @@ internal static partial class DesktopBench
     {
         var options = Options.Parse(args);
         var started = Stopwatch.StartNew();
-        Console.WriteLine($"{options.Frames} frames a view, {(options.Uncapped ? "uncapped" : "capped at 60 fps")}, 1280 x 720");
+        Console.WriteLine($"{options.Frames} frames a view (the first {DesktopGame.SettleFrames} settle), {(options.Uncapped ? "uncapped" : "capped at 60 fps")}, 1280 x 720");
         foreach (var crop in options.Crops)
         {
             foreach (int level in options.Levels)
@@ -125,7 +126,7 @@ internal static partial class DesktopBench
                         o = o with { Crops = next.Split(',', StringSplitOptions.RemoveEmptyEntries) };
                         i++;
                         break;
-                    case "--frames" when next != null && int.TryParse(next, CultureInfo.InvariantCulture, out int n) && n > 0:
+                    case "--frames" when next != null && int.TryParse(next, CultureInfo.InvariantCulture, out int n) && n > DesktopGame.SettleFrames:
                         o = o with { Frames = n };
                         i++;
                         break;

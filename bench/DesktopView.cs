@@ -19,13 +19,13 @@ namespace FarmSeason.Bench;
 /// </summary>
 internal static class DesktopView
 {
-    /// <summary>desktop-view LEVEL wheat|rice FRAMES [--uncapped]</summary>
+    /// <summary>desktop-view LEVEL wheat|rice FRAMES [--uncapped]: FRAMES a view, the first <see cref="DesktopGame.SettleFrames"/> of them left out of its figures.</summary>
     public static int Run(string[] args)
     {
         if (args.Length < 3 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out int level) || level is < 1 or > 13 ||
-            args[1] is not ("wheat" or "rice") || !int.TryParse(args[2], CultureInfo.InvariantCulture, out int frames) || frames < 1)
+            args[1] is not ("wheat" or "rice") || !int.TryParse(args[2], CultureInfo.InvariantCulture, out int frames) || frames <= DesktopGame.SettleFrames)
         {
-            Console.Error.WriteLine("usage: desktop-view LEVEL(1-13) wheat|rice FRAMES [--uncapped]");
+            Console.Error.WriteLine($"usage: desktop-view LEVEL(1-13) wheat|rice FRAMES(over {DesktopGame.SettleFrames}) [--uncapped]");
             return 2;
         }
         bool uncapped = args.Contains("--uncapped");
@@ -66,7 +66,8 @@ internal static class DesktopView
 
         // Through the menu to the level's first frame, the one whose step applied the level's load.
         double firstFrameMs = double.NaN;
-        for (int guard = 0; guard < 60 * 60 && !game.Closing; guard++)
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromMinutes(1) && !game.Closing)
         {
             long start = Stopwatch.GetTimestamp();
             game.Frame();
@@ -85,7 +86,7 @@ internal static class DesktopView
         Console.WriteLine(View(game, "start view", frames));
         if (uncapped)
         {
-            var floor = FloorLoop.Run(game, frames);
+            var floor = FloorLoop.Run(game, frames - DesktopGame.SettleFrames);
             Console.WriteLine(FormattableString.Invariant(
                 $"floor: {floor.Floor.Summary()}, {floor.Triangles} triangles in {floor.DrawCalls} draw calls; game in turn with it: {floor.Game.Summary()}"));
         }
@@ -95,15 +96,15 @@ internal static class DesktopView
     }
 
     /// <summary>
-    /// Settles, then runs the frames and gives their figures with the last frame's triangles and
-    /// draw calls. A frame counts as missed when it took more than one and a half periods of the
-    /// 60 fps cap: the picture it replaced stayed a period too long.
+    /// Runs the frames and gives the figures of those after the first ones, which settle, with the
+    /// last frame's triangles and draw calls. A frame counts as missed when it took more than one and
+    /// a half periods of the 60 fps cap: the picture it replaced stayed a period too long.
     /// </summary>
     private static string View(DesktopGame game, string name, int frames)
     {
         var stats = new FrameStats();
         var ms = new List<double>();
-        for (int i = 0; i < DesktopGame.SettleFrames + frames && !game.Closing; i++)
+        for (int i = 0; i < frames && !game.Closing; i++)
         {
             game.Frame();
             if (i < DesktopGame.SettleFrames)
