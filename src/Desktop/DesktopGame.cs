@@ -154,7 +154,7 @@ public sealed class DesktopGame : IDisposable
         var rt = Runtime;
         long frameStart = Stopwatch.GetTimestamp();
         float dt = GetFrameTime();
-        devices!.Feed(rt.Input, Pilot.PlayByKeys ? KeyFingers.Of(rt).Holds : null);
+        devices!.Feed(rt.Input, options.AutoplayKeys ? KeyFingers.Of(rt).Holds : null);
         if (GameActions.FullScreen.WentDown(rt.Input))
             ToggleBorderlessWindowed();
         BeforeStep?.Invoke(rt);
@@ -199,8 +199,7 @@ public sealed class DesktopGame : IDisposable
     private void Boot(Runtime rt)
     {
         if (options.Autoplay)
-            Pilot.PlayEveryLevel(rt);
-        Pilot.PlayByKeys = options.AutoplayKeys;
+            Pilot.PlayEveryLevel(rt, options.AutoplayKeys);
         GameBoot.Start(rt);
         if (options.Level > 0)
             LevelLaunch.Apply(rt, options.Level, options.Crop);
