@@ -17,5 +17,5 @@ shot() {
   echo "docs/$name.png"
 }
 shot menu --channel overseas --frames 400
-shot village --channel overseas --level 1 --crop wheat --frames 420 --autoplay
-shot harvest --channel overseas --level 11 --crop wheat --frames 420 --autoplay
+shot village --channel overseas --level 1 --crop wheat --frames 720 --autoplay
+shot harvest --channel overseas --level 11 --crop wheat --frames 720 --autoplay
