@@ -84,6 +84,8 @@ internal static class DesktopView
         }
         Console.WriteLine(FormattableString.Invariant($"first frame {firstFrameMs:F0} ms"));
         Console.WriteLine(View(game, "start view", frames));
+        // The level on screen is the one asked for, as its title says.
+        Console.WriteLine($"level shown: {rt.Scenes.ActiveScene.Find("LevelName", includeInactive: true)?.GetComponent<Label>()?.Text}");
         if (uncapped)
         {
             var floor = FloorLoop.Run(game, frames - DesktopGame.SettleFrames);
