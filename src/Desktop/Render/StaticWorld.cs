@@ -12,7 +12,9 @@ namespace FarmSeason.Desktop.Render;
 /// that moves, or changes mesh or colour, leaves its area's mesh; after <see cref="ChangesToStayOut"/>
 /// such changes it is drawn on its own for good. When a merged object is switched off, hidden or
 /// destroyed, its area is rebuilt without it, and the objects of its mesh and material are taken
-/// for things that come and go (dung lumps, crops) and stay out, drawn as instances.
+/// for things that come and go (dung lumps, crops) and stay out, drawn as instances. So are the
+/// objects of a kind that keep turning up in an area already merged (the stubble behind the
+/// harvester): the area would otherwise be merged again for every one of them.
 /// </para>
 /// Within a merged mesh the objects are ordered by size, largest first, so one draw of the first
 /// triangles leaves out the objects too small to see at the area's distance.
@@ -37,6 +39,7 @@ public sealed class StaticWorld
     private readonly List<Cell> emptied = new();
     private readonly HashSet<(Mesh, Material)> comingAndGoing = new();
     private readonly HashSet<Scene?> scenes = new();
+    private readonly Dictionary<(Mesh, Material), int> arrivals = new();
     private int worldVersion = -1;
     private int frame;
 
@@ -64,6 +67,7 @@ public sealed class StaticWorld
         present.Clear();
         emptied.Clear();
         comingAndGoing.Clear();
+        arrivals.Clear();
         MergedCount = 0;
         worldVersion = -1;
     }
@@ -119,7 +123,10 @@ public sealed class StaticWorld
         scenes.Clear();
         // A new scene is not drawn by what the last one taught about things that come and go.
         if (members.Count == 0 || sceneLeft)
+        {
             comingAndGoing.Clear();
+            arrivals.Clear();
+        }
     }
 
     /// <summary>
@@ -189,6 +196,18 @@ public sealed class StaticWorld
             cell = new Cell(key);
             cells[key] = cell;
         }
+        // Turned up after its area was merged: the second of its kind to do so shows the kind is one that keeps coming.
+        if (cell.BuiltAt >= 0 && m.Born > cell.BuiltAt && m.Changes == 0)
+        {
+            var kind = (m.Mesh!, m.Material!);
+            int seen = arrivals.GetValueOrDefault(kind) + 1;
+            arrivals[kind] = seen;
+            if (seen >= ChangesToStayOut)
+            {
+                ComesAndGoes(m);
+                return;
+            }
+        }
         cell.Members.Add(m);
         m.Cell = cell;
         m.Merged = true;
@@ -213,6 +232,8 @@ public sealed class StaticWorld
     private void Rebuild(Cell cell)
     {
         Rebuilds++;
+        if (cell.BuiltAt < 0)
+            cell.BuiltAt = frame;
         foreach (var part in cell.Parts)
             meshes.Forget(part.Mesh);
         cell.Parts.Clear();
@@ -298,6 +319,9 @@ public sealed class StaticWorld
         public List<Member> Members { get; } = new();
 
         public List<Part> Parts { get; } = new();
+
+        /// <summary>The frame the area was first merged in; -1 until then.</summary>
+        public int BuiltAt = -1;
     }
 
     private sealed class Member
@@ -306,7 +330,11 @@ public sealed class StaticWorld
         {
             Renderer = renderer;
             StableSince = frame;
+            Born = frame;
         }
+
+        /// <summary>The frame the object turned up in.</summary>
+        public int Born { get; }
 
         public MeshRenderer Renderer { get; }
 
