@@ -51,18 +51,19 @@ public sealed class UiEvents
 
     internal List<Canvas> CanvasesInDrawOrder()
     {
-        var list = new List<(Canvas Canvas, List<int> Key)>();
+        var list = new List<Canvas>();
         foreach (var c in canvases)
         {
             if (c.IsActiveAndEnabled)
-                list.Add((c, SceneOrder(c.GameObject)));
+                list.Add(c);
         }
+        // Asked several times a frame; the canvases' places in the scene are looked up only for a tie.
         list.Sort((a, b) =>
         {
-            int bySort = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
-            return bySort != 0 ? bySort : CompareKeys(a.Key, b.Key);
+            int bySort = a.SortOrder.CompareTo(b.SortOrder);
+            return bySort != 0 || a == b ? bySort : CompareKeys(SceneOrder(a.GameObject), SceneOrder(b.GameObject));
         });
-        return list.ConvertAll(x => x.Canvas);
+        return list;
     }
 
     internal void Dispatch()

@@ -61,11 +61,11 @@ public static class CameraClearance
         // board may hide the bonnet, the crop and the kerb may not.
         var middle = from - Vector3.UnitY * Lower;
         var near = Nearby(machine, middle, wanted, around);
-        foreach (var r in near)
+        foreach (var part in near)
         {
-            if (Entry(r, from, wanted) is float t)
+            if (Entry(part, from, wanted) is float t)
                 free = MathF.Min(free, t * length - Clearance);
-            if (r.WorldBounds.Max.Y > from.Y - Lower / 2f && Entry(r, middle, wanted) is float u)
+            if (part.WorldBox.Max.Y > from.Y - Lower / 2f && Entry(part, middle, wanted) is float u)
                 free = MathF.Min(free, u * Vector3.Distance(middle, wanted) - Clearance);
         }
         free = MathF.Max(free, Closest);
@@ -79,13 +79,43 @@ public static class CameraClearance
         Crowded(Nearby(machine, point, point, around), point);
 
     /// <summary>The distance from <paramref name="point"/> to the box of a drawn part.</summary>
-    public static float Distance(MeshRenderer part, Vector3 point)
+    public static float Distance(MeshRenderer part, Vector3 point) => new Part(part).Distance(point);
+
+    /// <summary>
+    /// A drawn part as the questions of one frame take it: its box and both ways between the world
+    /// and its own space, worked out once rather than for every spot a camera tries.
+    /// </summary>
+    private readonly struct Part
     {
-        var b = part.Mesh!.Bounds;
-        var t = part.Transform;
-        var local = Vector3.Transform(point, t.WorldToLocal);
-        var onBox = Vector3.Clamp(local, b.Min, b.Max);
-        return Vector3.Distance(point, Vector3.Transform(onBox, t.LocalToWorld));
+        public readonly Bounds Box, WorldBox;
+        public readonly Matrix4x4 ToLocal, ToWorld;
+
+        public Part(MeshRenderer renderer)
+        {
+            Box = renderer.Mesh!.Bounds;
+            WorldBox = renderer.WorldBounds;
+            ToWorld = renderer.Transform.LocalToWorld;
+            ToLocal = renderer.Transform.WorldToLocal;
+        }
+
+        public float Distance(Vector3 point)
+        {
+            var local = Vector3.Transform(point, ToLocal);
+            var onBox = Vector3.Clamp(local, Box.Min, Box.Max);
+            return Vector3.Distance(point, Vector3.Transform(onBox, ToWorld));
+        }
+
+        /// <summary>
+        /// Whether the part may be closer than <paramref name="distance"/> to the point: the world box
+        /// holds the turned box, so a point that far from the world box (with a hair to spare for
+        /// rounding) is that far from the part.
+        /// </summary>
+        public bool MayBeWithin(Vector3 point, float distance)
+        {
+            var outside = Vector3.Max(Vector3.Zero, Vector3.Abs(point - WorldBox.Center) - WorldBox.Extents);
+            float reach = distance + 0.01f;
+            return outside.LengthSquared() < reach * reach;
+        }
     }
 
     /// <summary>
@@ -108,36 +138,36 @@ public static class CameraClearance
     }
 
     /// <summary>The drawn parts, other than the machine's, close enough to the line to matter.</summary>
-    private static List<MeshRenderer> Nearby(Transform machine, Vector3 from, Vector3 to, IReadOnlyList<MeshRenderer>? around)
+    private static List<Part> Nearby(Transform machine, Vector3 from, Vector3 to, IReadOnlyList<MeshRenderer>? around)
     {
         var reach = Bounds.FromMinMax(Vector3.Min(from, to), Vector3.Max(from, to));
         reach = new Bounds(reach.Center, reach.Extents + new Vector3(Clearance));
-        var near = new List<MeshRenderer>();
+        var near = new List<Part>();
         foreach (var r in around ?? Runtime.Current.Render.Renderers)
         {
             // The box test first: it is cached, and most of the world is far from the line.
             // What was found a few frames ago may have gone since (a lump of dung cleared).
             if (r.WorldBounds.Intersects(reach) && (around != null ? r.Visible && r.IsActiveAndEnabled : Obstructs(r, machine)))
-                near.Add(r);
+                near.Add(new Part(r));
         }
         return near;
     }
 
-    private static bool Crowded(List<MeshRenderer> near, Vector3 point)
+    private static bool Crowded(List<Part> near, Vector3 point)
     {
-        foreach (var r in near)
+        foreach (var part in near)
         {
-            if (Distance(r, point) < Clearance)
+            if (part.MayBeWithin(point, Clearance) && part.Distance(point) < Clearance)
                 return true;
         }
         return false;
     }
 
     /// <summary>Where, as a share of the line, it first enters the part's box; null when it misses, or starts inside it.</summary>
-    private static float? Entry(MeshRenderer part, Vector3 from, Vector3 to)
+    private static float? Entry(in Part part, Vector3 from, Vector3 to)
     {
-        var b = part.Mesh!.Bounds;
-        var toLocal = part.Transform.WorldToLocal;
+        var b = part.Box;
+        var toLocal = part.ToLocal;
         var o = Vector3.Transform(from, toLocal);
         var d = Vector3.Transform(to, toLocal) - o;
         float enter = 0f, leave = 1f;
