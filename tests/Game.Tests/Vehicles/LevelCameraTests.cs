@@ -38,6 +38,8 @@ public class LevelCameraTests
         var drawn = rt.Render.Renderers.Where(r => machine == null ? r.Mesh != null && !r.EffectiveMaterial.Transparent : CameraClearance.Obstructs(r, machine)).ToList();
         foreach (var r in drawn)
         {
+            if (!MayBeWithin(r, at, Room))
+                continue;
             float d = CameraClearance.Distance(r, at);
             if (d < Room)
                 problems.Add($"{camera.GameObject.Name} at {at} is {d:0.00} m from {PathOf(r.Transform)}");
@@ -48,7 +50,7 @@ public class LevelCameraTests
         for (float s = 0.05f; s < 1f; s += 0.02f)
         {
             var p = Vector3.Lerp(at, middle, s);
-            var through = drawn.FirstOrDefault(r => CameraClearance.Distance(r, p) == 0f);
+            var through = drawn.FirstOrDefault(r => MayBeWithin(r, p, 0f) && CameraClearance.Distance(r, p) == 0f);
             if (through != null)
             {
                 problems.Add($"{camera.GameObject.Name} at {at} looks through {PathOf(through.Transform)} at {machine.GameObject.Name}");
@@ -56,6 +58,17 @@ public class LevelCameraTests
             }
         }
         return problems;
+    }
+
+    /// <summary>
+    /// Whether a drawn part may be within <paramref name="distance"/> of the point: its world box holds
+    /// its turned box, so what is farther from the world box (with a hair to spare) is farther from the part.
+    /// </summary>
+    private static bool MayBeWithin(MeshRenderer r, Vector3 point, float distance)
+    {
+        var box = r.WorldBounds;
+        var outside = Vector3.Max(Vector3.Zero, Vector3.Abs(point - box.Center) - box.Extents);
+        return outside.Length() < distance + 0.01f;
     }
 
     private static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
