@@ -63,9 +63,9 @@ public static class CameraClearance
         var near = Nearby(machine, middle, wanted, around);
         foreach (var part in near)
         {
-            if (Entry(part, from, wanted) is float t)
+            if (part.Entry(from, wanted) is float t)
                 free = MathF.Min(free, t * length - Clearance);
-            if (part.WorldBox.Max.Y > from.Y - Lower / 2f && Entry(part, middle, wanted) is float u)
+            if (part.WorldBox.Max.Y > from.Y - Lower / 2f && part.Entry(middle, wanted) is float u)
                 free = MathF.Min(free, u * Vector3.Distance(middle, wanted) - Clearance);
         }
         free = MathF.Max(free, Closest);
@@ -78,46 +78,6 @@ public static class CameraClearance
     public static bool Crowds(Transform machine, Vector3 point, IReadOnlyList<MeshRenderer>? around = null) =>
         Crowded(Nearby(machine, point, point, around), point);
 
-    /// <summary>The distance from <paramref name="point"/> to the box of a drawn part.</summary>
-    public static float Distance(MeshRenderer part, Vector3 point) => new Part(part).Distance(point);
-
-    /// <summary>
-    /// A drawn part as the questions of one frame take it: its box and both ways between the world
-    /// and its own space, worked out once rather than for every spot a camera tries.
-    /// </summary>
-    private readonly struct Part
-    {
-        public readonly Bounds Box, WorldBox;
-        public readonly Matrix4x4 ToLocal, ToWorld;
-
-        public Part(MeshRenderer renderer)
-        {
-            Box = renderer.Mesh!.Bounds;
-            WorldBox = renderer.WorldBounds;
-            ToWorld = renderer.Transform.LocalToWorld;
-            ToLocal = renderer.Transform.WorldToLocal;
-        }
-
-        public float Distance(Vector3 point)
-        {
-            var local = Vector3.Transform(point, ToLocal);
-            var onBox = Vector3.Clamp(local, Box.Min, Box.Max);
-            return Vector3.Distance(point, Vector3.Transform(onBox, ToWorld));
-        }
-
-        /// <summary>
-        /// Whether the part may be closer than <paramref name="distance"/> to the point: the world box
-        /// holds the turned box, so a point that far from the world box (with a hair to spare for
-        /// rounding) is that far from the part.
-        /// </summary>
-        public bool MayBeWithin(Vector3 point, float distance)
-        {
-            var outside = Vector3.Max(Vector3.Zero, Vector3.Abs(point - WorldBox.Center) - WorldBox.Extents);
-            float reach = distance + 0.01f;
-            return outside.LengthSquared() < reach * reach;
-        }
-    }
-
     /// <summary>
     /// Whether a drawn part stands in the camera's way: what is shown, has a shape and a body to it,
     /// and is not the machine's own. What glows (the goal arrows, lamps) and what is see-through (the
@@ -125,7 +85,7 @@ public static class CameraClearance
     /// </summary>
     public static bool Obstructs(MeshRenderer part, Transform machine)
     {
-        if (part.Mesh == null || !part.Visible || part.Transform.IsChildOf(machine))
+        if (!Drawn.Shows(part) || part.Transform.IsChildOf(machine))
             return false;
         var look = part.EffectiveMaterial;
         return !look.Transparent && look.Emission.R + look.Emission.G + look.Emission.B <= 0f;
@@ -138,22 +98,23 @@ public static class CameraClearance
     }
 
     /// <summary>The drawn parts, other than the machine's, close enough to the line to matter.</summary>
-    private static List<Part> Nearby(Transform machine, Vector3 from, Vector3 to, IReadOnlyList<MeshRenderer>? around)
+    // Each part found is worked out once, for all the spots the camera tries against it.
+    private static List<Drawn.PartInPlace> Nearby(Transform machine, Vector3 from, Vector3 to, IReadOnlyList<MeshRenderer>? around)
     {
         var reach = Bounds.FromMinMax(Vector3.Min(from, to), Vector3.Max(from, to));
         reach = new Bounds(reach.Center, reach.Extents + new Vector3(Clearance));
-        var near = new List<Part>();
+        var near = new List<Drawn.PartInPlace>();
         foreach (var r in around ?? Runtime.Current.Render.Renderers)
         {
             // The box test first: it is cached, and most of the world is far from the line.
             // What was found a few frames ago may have gone since (a lump of dung cleared).
-            if (r.WorldBounds.Intersects(reach) && (around != null ? r.Visible && r.IsActiveAndEnabled : Obstructs(r, machine)))
-                near.Add(new Part(r));
+            if (r.WorldBounds.Intersects(reach) && (around != null ? Drawn.Shows(r) : Obstructs(r, machine)))
+                near.Add(new Drawn.PartInPlace(r));
         }
         return near;
     }
 
-    private static bool Crowded(List<Part> near, Vector3 point)
+    private static bool Crowded(List<Drawn.PartInPlace> near, Vector3 point)
     {
         foreach (var part in near)
         {
@@ -161,34 +122,6 @@ public static class CameraClearance
                 return true;
         }
         return false;
-    }
-
-    /// <summary>Where, as a share of the line, it first enters the part's box; null when it misses, or starts inside it.</summary>
-    private static float? Entry(in Part part, Vector3 from, Vector3 to)
-    {
-        var b = part.Box;
-        var toLocal = part.ToLocal;
-        var o = Vector3.Transform(from, toLocal);
-        var d = Vector3.Transform(to, toLocal) - o;
-        float enter = 0f, leave = 1f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float oa = o[axis], da = d[axis], min = b.Min[axis], max = b.Max[axis];
-            if (MathF.Abs(da) < 1e-9f)
-            {
-                if (oa < min || oa > max)
-                    return null;
-                continue;
-            }
-            float t0 = (min - oa) / da, t1 = (max - oa) / da;
-            if (t0 > t1)
-                (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            leave = MathF.Min(leave, t1);
-            if (enter > leave)
-                return null;
-        }
-        return enter > 0f ? enter : null;
     }
 
     /// <summary>The distance to the first solid collider on the line that is not the machine's; past the end when there is none.</summary>

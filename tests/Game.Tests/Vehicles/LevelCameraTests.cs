@@ -35,40 +35,33 @@ public class LevelCameraTests
             return problems;
         var at = camera.Transform.Position;
         var machine = camera.GetComponent<ChaseCamera>()?.Target;
-        var drawn = rt.Render.Renderers.Where(r => machine == null ? r.Mesh != null && !r.EffectiveMaterial.Transparent : CameraClearance.Obstructs(r, machine)).ToList();
-        foreach (var r in drawn)
+        var drawn = rt.Render.Renderers.Where(r => machine == null ? r.Mesh != null && !r.EffectiveMaterial.Transparent : CameraClearance.Obstructs(r, machine))
+            .Select(r => new Drawn.PartInPlace(r)).ToList();
+        foreach (var part in drawn)
         {
-            if (!MayBeWithin(r, at, Room))
+            if (!part.MayBeWithin(at, Room))
                 continue;
-            float d = CameraClearance.Distance(r, at);
+            float d = part.Distance(at);
             if (d < Room)
-                problems.Add($"{camera.GameObject.Name} at {at} is {d:0.00} m from {PathOf(r.Transform)}");
+                problems.Add($"{camera.GameObject.Name} at {at} is {d:0.00} m from {PathOf(part.Renderer.Transform)}");
         }
         if (machine == null)
             return problems;
         var middle = machine.Position + Vector3.UnitY;
+        var line = Bounds.FromMinMax(Vector3.Min(at, middle), Vector3.Max(at, middle));
+        line = line with { Extents = line.Extents + new Vector3(0.01f) };
+        var onTheLine = drawn.Where(part => part.WorldBox.Intersects(line)).ToList();
         for (float s = 0.05f; s < 1f; s += 0.02f)
         {
             var p = Vector3.Lerp(at, middle, s);
-            var through = drawn.FirstOrDefault(r => MayBeWithin(r, p, 0f) && CameraClearance.Distance(r, p) == 0f);
-            if (through != null)
+            var through = onTheLine.FirstOrDefault(part => part.MayBeWithin(p, 0f) && part.Distance(p) == 0f);
+            if (through.Renderer != null)
             {
-                problems.Add($"{camera.GameObject.Name} at {at} looks through {PathOf(through.Transform)} at {machine.GameObject.Name}");
+                problems.Add($"{camera.GameObject.Name} at {at} looks through {PathOf(through.Renderer.Transform)} at {machine.GameObject.Name}");
                 break;
             }
         }
         return problems;
-    }
-
-    /// <summary>
-    /// Whether a drawn part may be within <paramref name="distance"/> of the point: its world box holds
-    /// its turned box, so what is farther from the world box (with a hair to spare) is farther from the part.
-    /// </summary>
-    private static bool MayBeWithin(MeshRenderer r, Vector3 point, float distance)
-    {
-        var box = r.WorldBounds;
-        var outside = Vector3.Max(Vector3.Zero, Vector3.Abs(point - box.Center) - box.Extents);
-        return outside.Length() < distance + 0.01f;
     }
 
     private static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
@@ -204,7 +197,7 @@ public class LevelCameraTests
                     var outside = parts.Where(r => !FixedCamera.Shows(camera, r.WorldBounds, aspect)).Select(r => r.GameObject.Name).Distinct().ToList();
                     if (outside.Count > 0)
                         problems.Add($"at x {x:0.0} z {z:0.0}, {aspect:0.00}: out of the picture {string.Join(", ", outside)}");
-                    var box = FixedCamera.DrawnBox(tractor)!.Value;
+                    var box = Drawn.Box(tractor)!.Value;
                     foreach (var button in buttons)
                     {
                         var (min, max) = OnScreen(button, screen);
