@@ -143,14 +143,39 @@ public sealed class UiEvents
     /// <summary>Whether a touch on the control's centre would land on it: shown, interactable and not covered.</summary>
     public bool Reachable(GameObject control) => TouchReceiver(control, out _) != null;
 
+    /// <summary>The controls, of those given, that a touch on their centre would land on; the screen is read once for all of them.</summary>
+    public List<T> Reachable<T>(IEnumerable<T> controls) where T : Component
+    {
+        var reachable = new List<T>();
+        bool built = false;
+        foreach (var control in controls)
+        {
+            if (!control.GameObject.ActiveInHierarchy)
+                continue;
+            if (!built)
+                UiDrawList.Build(runtime, runtime.Input.ScreenSize, items);
+            built = true;
+            if (ReceiverOnScreen(control.GameObject, out _) != null)
+                reachable.Add(control);
+        }
+        return reachable;
+    }
+
     private GameObject? TouchReceiver(GameObject control, out PointerEventData? data)
     {
         data = null;
         if (!control.ActiveInHierarchy)
             return null;
+        UiDrawList.Build(runtime, runtime.Input.ScreenSize, items);
+        return ReceiverOnScreen(control, out data);
+    }
+
+    // What a touch on the control's centre lands on, by the draw list just built.
+    private GameObject? ReceiverOnScreen(GameObject control, out PointerEventData? data)
+    {
+        data = null;
         var screen = runtime.Input.ScreenSize;
         var centre = Centre(control);
-        UiDrawList.Build(runtime, screen, items);
         var hit = TopmostHit(centre, screen);
         var receiver = hit == null ? null : Receiver(hit.GameObject);
         if (receiver == null || receiver != Receiver(control))

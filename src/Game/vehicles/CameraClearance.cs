@@ -61,11 +61,11 @@ public static class CameraClearance
         // board may hide the bonnet, the crop and the kerb may not.
         var middle = from - Vector3.UnitY * Lower;
         var near = Nearby(machine, middle, wanted, around);
-        foreach (var part in near)
+        foreach (var r in near)
         {
-            if (part.Entry(from, wanted) is float t)
+            if (Drawn.MayMeet(r, from, wanted) && Drawn.Entry(r, from, wanted) is float t)
                 free = MathF.Min(free, t * length - Clearance);
-            if (part.WorldBox.Max.Y > from.Y - Lower / 2f && part.Entry(middle, wanted) is float u)
+            if (r.WorldBounds.Max.Y > from.Y - Lower / 2f && Drawn.MayMeet(r, middle, wanted) && Drawn.Entry(r, middle, wanted) is float u)
                 free = MathF.Min(free, u * Vector3.Distance(middle, wanted) - Clearance);
         }
         free = MathF.Max(free, Closest);
@@ -98,27 +98,26 @@ public static class CameraClearance
     }
 
     /// <summary>The drawn parts, other than the machine's, close enough to the line to matter.</summary>
-    // Each part found is worked out once, for all the spots the camera tries against it.
-    private static List<Drawn.PartInPlace> Nearby(Transform machine, Vector3 from, Vector3 to, IReadOnlyList<MeshRenderer>? around)
+    private static List<MeshRenderer> Nearby(Transform machine, Vector3 from, Vector3 to, IReadOnlyList<MeshRenderer>? around)
     {
         var reach = Bounds.FromMinMax(Vector3.Min(from, to), Vector3.Max(from, to));
         reach = new Bounds(reach.Center, reach.Extents + new Vector3(Clearance));
-        var near = new List<Drawn.PartInPlace>();
+        var near = new List<MeshRenderer>();
         foreach (var r in around ?? Runtime.Current.Render.Renderers)
         {
             // The box test first: it is cached, and most of the world is far from the line.
             // What was found a few frames ago may have gone since (a lump of dung cleared).
             if (r.WorldBounds.Intersects(reach) && (around != null ? Drawn.Shows(r) : Obstructs(r, machine)))
-                near.Add(new Drawn.PartInPlace(r));
+                near.Add(r);
         }
         return near;
     }
 
-    private static bool Crowded(List<Drawn.PartInPlace> near, Vector3 point)
+    private static bool Crowded(List<MeshRenderer> near, Vector3 point)
     {
-        foreach (var part in near)
+        foreach (var r in near)
         {
-            if (part.MayBeWithin(point, Clearance) && part.Distance(point) < Clearance)
+            if (Drawn.MayBeWithin(r, point, Clearance) && Drawn.Distance(r, point) < Clearance)
                 return true;
         }
         return false;

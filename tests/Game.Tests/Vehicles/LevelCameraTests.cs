@@ -35,29 +35,27 @@ public class LevelCameraTests
             return problems;
         var at = camera.Transform.Position;
         var machine = camera.GetComponent<ChaseCamera>()?.Target;
-        var drawn = rt.Render.Renderers.Where(r => machine == null ? r.Mesh != null && !r.EffectiveMaterial.Transparent : CameraClearance.Obstructs(r, machine))
-            .Select(r => new Drawn.PartInPlace(r)).ToList();
-        foreach (var part in drawn)
+        var drawn = rt.Render.Renderers.Where(r => machine == null ? r.Mesh != null && !r.EffectiveMaterial.Transparent : CameraClearance.Obstructs(r, machine)).ToList();
+        foreach (var r in drawn)
         {
-            if (!part.MayBeWithin(at, Room))
+            if (!Drawn.MayBeWithin(r, at, Room))
                 continue;
-            float d = part.Distance(at);
+            float d = Drawn.Distance(r, at);
             if (d < Room)
-                problems.Add($"{camera.GameObject.Name} at {at} is {d:0.00} m from {PathOf(part.Renderer.Transform)}");
+                problems.Add($"{camera.GameObject.Name} at {at} is {d:0.00} m from {PathOf(r.Transform)}");
         }
         if (machine == null)
             return problems;
         var middle = machine.Position + Vector3.UnitY;
-        var line = Bounds.FromMinMax(Vector3.Min(at, middle), Vector3.Max(at, middle));
-        line = line with { Extents = line.Extents + new Vector3(0.01f) };
-        var onTheLine = drawn.Where(part => part.WorldBox.Intersects(line)).ToList();
+        // Only what the line meets can be looked through.
+        var onTheLine = drawn.Where(r => Drawn.MayMeet(r, at, middle)).ToList();
         for (float s = 0.05f; s < 1f; s += 0.02f)
         {
             var p = Vector3.Lerp(at, middle, s);
-            var through = onTheLine.FirstOrDefault(part => part.MayBeWithin(p, 0f) && part.Distance(p) == 0f);
-            if (through.Renderer != null)
+            var through = onTheLine.FirstOrDefault(r => Drawn.MayBeWithin(r, p, 0f) && Drawn.Distance(r, p) == 0f);
+            if (through != null)
             {
-                problems.Add($"{camera.GameObject.Name} at {at} looks through {PathOf(through.Renderer.Transform)} at {machine.GameObject.Name}");
+                problems.Add($"{camera.GameObject.Name} at {at} looks through {PathOf(through.Transform)} at {machine.GameObject.Name}");
                 break;
             }
         }
