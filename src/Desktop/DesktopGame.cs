@@ -77,7 +77,7 @@ public sealed class DesktopGame : IDisposable
         host.Install(runtime);
         Warmup.CompileInBackground(runtime.Log);
         Boot(runtime);
-        world = new WorldRenderer(runtime.Log);
+        world = new WorldRenderer(runtime.Log) { FarStandIns = !options.FullDetail };
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
@@ -93,7 +93,8 @@ public sealed class DesktopGame : IDisposable
         while (!WindowShouldClose() && !runtime.Application.IsQuitting)
         {
             long frameStart = Stopwatch.GetTimestamp();
-            float dt = GetFrameTime();
+            float real = GetFrameTime();
+            float dt = options.FixedStep ? 1f / 60f : real;
             frame++;
             // Through the menu, the frames are counted from the level's first one.
             int counted = !options.ViaMenu ? frame : runtime.Scenes.ActiveScene.Name == GameplayScene.Name ? framesInScene + 1 : 0;
@@ -115,7 +116,7 @@ public sealed class DesktopGame : IDisposable
             // Frame rates are those of the scene on screen once it has settled, not of its loading.
             if (++framesInScene > SettleFrames)
             {
-                stats.Add(dt);
+                stats.Add(real);
                 maxTextMs = Math.Max(maxTextMs, ui.TextMilliseconds);
             }
             if (last)

@@ -25,6 +25,11 @@ public enum CropStage
 /// its vertices and drawn with one white paint, so a field of patches is one instanced draw. Rows
 /// run along z, the way the machines drive. A few variants of each look, laid turned by quarter
 /// turns, keep the field from looking stamped. Every patch stands on y = 0, centred on its origin.
+/// <para>
+/// Each look has a far stand-in of a few triangles in the same colours (<see cref="Far"/>), drawn
+/// from <see cref="FarFrom"/> on, where a patch's small ridges and specks of colour have shrunk
+/// to a pixel or two and the fog has begun to wash them out.
+/// </para>
 /// </summary>
 public static class CropPatches
 {
@@ -32,7 +37,11 @@ public static class CropPatches
 
     public const float WheatHeight = 0.95f, RiceHeight = 0.8f;
 
+    /// <summary>Metres from the eye to a patch's nearest point from which its far stand-in is drawn.</summary>
+    public const float FarFrom = 40f;
+
     private static readonly ConcurrentDictionary<(CropStage, bool, float, int), Mesh> Cache = new();
+    private static readonly ConcurrentDictionary<(CropStage, bool, float, int), Mesh> FarCache = new();
 
     /// <summary>The one paint every patch is drawn with; the colours are in the meshes.</summary>
     public static Material Paint => Palette.Paint(Color.White);
@@ -50,31 +59,45 @@ public static class CropPatches
 
     /// <summary>The look of a <paramref name="size"/> metre square patch; equal requests share one mesh.</summary>
     public static Mesh Patch(CropStage stage, bool rice, float size, int variant = 0) =>
-        Cache.GetOrAdd((stage, rice, size, Math.Abs(variant) % Variants), static key =>
-        {
-            var (stage, rice, size, variant) = key;
-            var b = new PatchBuilder(variant * 7919 + (int)stage * 131 + (rice ? 17 : 0));
-            switch (stage)
-            {
-                // Rice is set out in rows wide apart, with the paddy's water showing between them.
-                case CropStage.Sown:
-                    Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.12f : 0.07f, rice ? 0.14f : 0.2f, Shoot, ShootTip, Shoot);
-                    break;
-                case CropStage.Young:
-                    Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.32f : 0.4f, rice ? 0.3f : 0.34f, rice ? RiceLeaf : YoungLeaf, rice ? RiceTip : YoungTip, YoungBase);
-                    break;
-                case CropStage.Ripe:
-                    Standing(b, size, rice);
-                    break;
-                default:
-                    Stubble(b, size, rice);
-                    break;
-            }
-            return b.ToMesh($"Crop {stage} {(rice ? "rice" : "wheat")} {size:0.#} m #{variant}");
-        });
+        Cache.GetOrAdd((stage, rice, size, Math.Abs(variant) % Variants), static key => Build(key, far: false));
 
-    /// <summary>Ridged rows along z: seed rows, or young leaves that part between the rows.</summary>
-    private static void Rows(PatchBuilder b, float size, float spacing, float height, float width, Color leaf, Color tip, Color foot)
+    /// <summary>
+    /// The far stand-in of <see cref="Patch"/>: within the same square, in the same colours, with a
+    /// few triangles. Standing crop is a block, its top one quad in the mean colour of the ears; young
+    /// rows keep their ridges, each one even along its length; stubble is a flat card coloured as its
+    /// floor and stalks are seen together.
+    /// </summary>
+    public static Mesh Far(CropStage stage, bool rice, float size, int variant = 0) =>
+        FarCache.GetOrAdd((stage, rice, size, Math.Abs(variant) % Variants), static key => Build(key, far: true));
+
+    private static Mesh Build((CropStage Stage, bool Rice, float Size, int Variant) key, bool far)
+    {
+        var (stage, rice, size, variant) = key;
+        var b = new PatchBuilder(variant * 7919 + (int)stage * 131 + (rice ? 17 : 0));
+        switch (stage)
+        {
+            // Rice is set out in rows wide apart, with the paddy's water showing between them.
+            case CropStage.Sown:
+                Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.12f : 0.07f, rice ? 0.14f : 0.2f, Shoot, ShootTip, Shoot, far);
+                break;
+            case CropStage.Young:
+                Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.32f : 0.4f, rice ? 0.3f : 0.34f, rice ? RiceLeaf : YoungLeaf, rice ? RiceTip : YoungTip, YoungBase, far);
+                break;
+            case CropStage.Ripe:
+                Standing(b, size, rice, far);
+                break;
+            default:
+                Stubble(b, size, rice, far);
+                break;
+        }
+        return b.ToMesh($"Crop {stage} {(rice ? "rice" : "wheat")} {size:0.#} m #{variant}{(far ? " far" : "")}");
+    }
+
+    /// <summary>
+    /// Ridged rows along z: seed rows, or young leaves that part between the rows. Far away each
+    /// row is one ridge at its mean height and tint, with no rise and fall along it.
+    /// </summary>
+    private static void Rows(PatchBuilder b, float size, float spacing, float height, float width, Color leaf, Color tip, Color foot, bool far)
     {
         int rows = Math.Max(1, (int)MathF.Round(size / spacing));
         float step = size / rows, half = size / 2f;
@@ -82,14 +105,14 @@ public static class CropPatches
         {
             float x = -half + step * (r + 0.5f);
             // Each row rises and falls a little along its length, as plants come up unevenly.
-            int segments = Math.Max(1, (int)MathF.Round(size / 1f));
+            int segments = far ? 1 : Math.Max(1, (int)MathF.Round(size / 1f));
             for (int s = 0; s < segments; s++)
             {
                 float z0 = -half + size * s / segments, z1 = -half + size * (s + 1) / segments;
-                float h = height * (0.8f + 0.4f * b.Next());
-                var top0 = new Vector3(x + (b.Next() - 0.5f) * 0.04f, h, z0);
+                float h = height * (far ? 1f : 0.8f + 0.4f * b.Next());
+                var top0 = new Vector3(x + (far ? 0f : (b.Next() - 0.5f) * 0.04f), h, z0);
                 var top1 = new Vector3(top0.X, h, z1);
-                var tint = Color.Lerp(leaf, tip, b.Next() * 0.5f);
+                var tint = Color.Lerp(leaf, tip, far ? 0.25f : b.Next() * 0.5f);
                 // Two sloping faces meeting at the ridge: the west one and the east one.
                 b.Quad(new Vector3(x - width / 2f, 0f, z0), top0, top1, new Vector3(x - width / 2f, 0f, z1), foot, tint, -Vector3.UnitX);
                 b.Quad(new Vector3(x + width / 2f, 0f, z0), top0, top1, new Vector3(x + width / 2f, 0f, z1), foot, tint, Vector3.UnitX);
@@ -102,7 +125,7 @@ public static class CropPatches
     /// sits at the full height so that neighbouring patches meet without a seam, and the inner
     /// points rise and dip around it.
     /// </summary>
-    private static void Standing(PatchBuilder b, float size, bool rice)
+    private static void Standing(PatchBuilder b, float size, bool rice, bool far)
     {
         float height = rice ? RiceHeight : WheatHeight;
         Color top = rice ? RiceTop : WheatTop, ear = rice ? RiceEar : WheatEar;
@@ -120,14 +143,28 @@ public static class CropPatches
                 colours[i, j] = rim ? top : Color.Lerp(shade, ear, b.Next());
             }
         }
+        var sum = new Vector4();
         for (int i = 0; i < cells; i++)
         {
             for (int j = 0; j < cells; j++)
             {
                 Vector3 P(int a, int c) => new(-half + a * step, heights[a, c], -half + c * step);
-                b.Triangle(P(i, j), P(i, j + 1), P(i + 1, j + 1), colours[i, j], colours[i, j + 1], colours[i + 1, j + 1], Vector3.UnitY);
-                b.Triangle(P(i, j), P(i + 1, j + 1), P(i + 1, j), colours[i, j], colours[i + 1, j + 1], colours[i + 1, j], Vector3.UnitY);
+                var (c00, c01, c11, c10) = (colours[i, j], colours[i, j + 1], colours[i + 1, j + 1], colours[i + 1, j]);
+                // Every cell has the same footprint and the colours run straight across each triangle,
+                // so the top's mean colour is the mean of its corners taken triangle by triangle.
+                sum += Rgba(c00) * 2f + Rgba(c01) + Rgba(c11) * 2f + Rgba(c10);
+                if (far)
+                    continue;
+                b.Triangle(P(i, j), P(i, j + 1), P(i + 1, j + 1), c00, c01, c11, Vector3.UnitY);
+                b.Triangle(P(i, j), P(i + 1, j + 1), P(i + 1, j), c00, c11, c10, Vector3.UnitY);
             }
+        }
+        if (far)
+        {
+            var mean = sum / (6f * cells * cells);
+            var ears = new Color(mean.X, mean.Y, mean.Z, mean.W);
+            b.Quad(new Vector3(-half, height, -half), new Vector3(-half, height, half), new Vector3(half, height, half), new Vector3(half, height, -half),
+                ears, ears, Vector3.UnitY);
         }
         // The walls show only where the field ends or has been cut: stalks dark at the foot, gold at the ears.
         foreach (var (outward, across) in new[] { (Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ), (Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitZ, Vector3.UnitX) })
@@ -139,21 +176,35 @@ public static class CropPatches
         }
     }
 
-    /// <summary>The cut field: a flat floor of straw (rice: wet mud) with rows of short stalks left standing.</summary>
-    private static void Stubble(PatchBuilder b, float size, bool rice)
+    /// <summary>
+    /// The cut field: a flat floor of straw (rice: wet mud) with rows of short stalks left standing.
+    /// Far away the stalks are too short to stand out: the floor alone, in the colour of floor and
+    /// stalks together, between what a look down on the rows and a look across them shows.
+    /// </summary>
+    private static void Stubble(PatchBuilder b, float size, bool rice, bool far)
     {
         float half = size / 2f;
         Color ground = rice ? RiceStubbleGround : WheatStubbleGround, stalk = rice ? RiceStubble : WheatStubble;
-        const float floor = 0.02f;
-        b.Quad(new Vector3(-half, floor, -half), new Vector3(-half, floor, half), new Vector3(half, floor, half), new Vector3(half, floor, -half),
-            ground, ground, Vector3.UnitY);
+        const float floor = 0.02f, w = 0.07f;
         int rows = Math.Max(1, (int)MathF.Round(size / 0.4f));
         float step = size / rows;
+        if (far)
+        {
+            float covered = Math.Clamp(rows * 2f * w / size, 0f, 1f);
+            var fromAbove = Color.Lerp(ground, stalk, covered);
+            // Across the rows the near stalks hide the floor: their sides, dark at the foot, and their tops.
+            var across = Color.Lerp(Color.Lerp(Color.Lerp(ground, stalk, 0.55f), stalk, 0.5f), stalk, 0.3f);
+            var card = Color.Lerp(fromAbove, across, 0.5f);
+            b.Quad(new Vector3(-half, floor, -half), new Vector3(-half, floor, half), new Vector3(half, floor, half), new Vector3(half, floor, -half),
+                card, card, Vector3.UnitY);
+            return;
+        }
+        b.Quad(new Vector3(-half, floor, -half), new Vector3(-half, floor, half), new Vector3(half, floor, half), new Vector3(half, floor, -half),
+            ground, ground, Vector3.UnitY);
         for (int r = 0; r < rows; r++)
         {
             float x = -half + step * (r + 0.5f) + (b.Next() - 0.5f) * 0.05f;
             float h = 0.1f + 0.06f * b.Next();
-            const float w = 0.07f;
             var shade = Color.Lerp(ground, stalk, 0.55f);
             b.Quad(new Vector3(x - w, floor, -half), new Vector3(x - w, h, -half), new Vector3(x - w, h, half), new Vector3(x - w, floor, half),
                 shade, stalk, -Vector3.UnitX);
@@ -163,6 +214,8 @@ public static class CropPatches
                 stalk, stalk, Vector3.UnitY);
         }
     }
+
+    private static Vector4 Rgba(Color c) => new(c.R, c.G, c.B, c.A);
 
     /// <summary>Flat-shaded triangles with a colour at each corner, wound to face the way asked.</summary>
     private sealed class PatchBuilder(int seed)
