@@ -14,10 +14,17 @@ internal static class ImageDiff
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("rmse needs two PNG files: rmse A.png B.png [more B.png ...]");
+            Console.Error.WriteLine("rmse needs two PNG files: rmse A.png B.png [more B.png ...] [--diff DIFF.png]");
             return 2;
         }
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        string? diff = null;
+        int at = Array.IndexOf(args, "--diff");
+        if (at >= 0 && at + 1 < args.Length)
+        {
+            diff = Path.GetFullPath(args[at + 1]);
+            args = args.Take(at).Concat(args.Skip(at + 2)).ToArray();
+        }
         var reference = Pixels(args[0]);
         if (reference == null)
             return 1;
@@ -33,6 +40,8 @@ internal static class ImageDiff
             }
             var (rmse, changed) = Compare(reference.Value.Rgba, pixels.Value.Rgba);
             Console.WriteLine(FormattableString.Invariant($"rmse {rmse:F5}, {changed:P2} of the pixels differ: {args[0]} against {other}"));
+            if (diff != null)
+                WriteDifference(reference.Value.Rgba, pixels.Value.Rgba, reference.Value.Width, reference.Value.Height, diff);
         }
         return 0;
     }
@@ -56,6 +65,24 @@ internal static class ImageDiff
         }
         long pixels = a.Length / 4;
         return pixels == 0 ? (0, 0) : (Math.Sqrt(sum / (3.0 * pixels)), (double)changed / pixels);
+    }
+
+    /// <summary>The second picture in grey where the two agree, and the differences in red, eight times as strong.</summary>
+    private static unsafe void WriteDifference(byte[] a, byte[] b, int width, int height, string path)
+    {
+        var image = GenImageColor(width, height, Rl.Color.Black);
+        ImageFormat(ref image, Rl.PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new Span<byte>(image.Data, a.Length);
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            int d = Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]);
+            byte grey = (byte)((b[i] + b[i + 1] + b[i + 2]) / 9);
+            pixels[i] = (byte)Math.Min(255, grey + d * 8 / 3);
+            pixels[i + 1] = pixels[i + 2] = grey;
+            pixels[i + 3] = 255;
+        }
+        ExportImage(image, path);
+        UnloadImage(image);
     }
 
     private static unsafe (int Width, int Height, byte[] Rgba)? Pixels(string path)

@@ -4,28 +4,29 @@ using FarmSeason.Engine;
 namespace FarmSeason.Desktop.Render;
 
 /// <summary>
-/// Placements gathered per mesh for instanced draws. The buffers are kept from frame to frame, so
-/// gathering allocates nothing once they have grown; a mesh given none for a whole frame is let go.
+/// Placements gathered per mesh and paint for instanced draws. The buffers are kept from frame to
+/// frame, so gathering allocates nothing once they have grown; a pair given none for a whole frame
+/// is let go.
 /// </summary>
 internal sealed class PlacementGroups
 {
-    private readonly Dictionary<Mesh, Placements> byMesh = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(Mesh Mesh, Placements Placements)> filled = new();
-    private readonly List<Mesh> unused = new();
+    private readonly Dictionary<(Mesh, Material), Placements> byMesh = new();
+    private readonly List<(Mesh Mesh, Material Paint, Placements Placements)> filled = new();
+    private readonly List<(Mesh, Material)> unused = new();
 
-    /// <summary>The meshes given placements since the last <see cref="Clear"/>, in the order they first came.</summary>
-    public IReadOnlyList<(Mesh Mesh, Placements Placements)> Groups => filled;
+    /// <summary>The pairs given placements since the last <see cref="Clear"/>, in the order they first came.</summary>
+    public IReadOnlyList<(Mesh Mesh, Material Paint, Placements Placements)> Groups => filled;
 
-    public void Add(Mesh mesh, Matrix4x4 placement)
+    public void Add(Mesh mesh, Material paint, Matrix4x4 placement)
     {
-        if (!byMesh.TryGetValue(mesh, out var group))
+        if (!byMesh.TryGetValue((mesh, paint), out var group))
         {
             group = new Placements();
-            byMesh[mesh] = group;
+            byMesh[(mesh, paint)] = group;
         }
         if (group.Count == 0)
         {
-            filled.Add((mesh, group));
+            filled.Add((mesh, paint, group));
             group.UsedThisFrame = true;
         }
         group.Add(placement);
@@ -34,7 +35,7 @@ internal sealed class PlacementGroups
     /// <summary>Empties the groups for the next draw.</summary>
     public void Clear()
     {
-        foreach (var (_, group) in filled)
+        foreach (var (_, _, group) in filled)
             group.Count = 0;
         filled.Clear();
     }
@@ -43,14 +44,14 @@ internal sealed class PlacementGroups
     public void EndFrame()
     {
         Clear();
-        foreach (var (mesh, group) in byMesh)
+        foreach (var (key, group) in byMesh)
         {
             if (!group.UsedThisFrame)
-                unused.Add(mesh);
+                unused.Add(key);
             group.UsedThisFrame = false;
         }
-        foreach (var mesh in unused)
-            byMesh.Remove(mesh);
+        foreach (var key in unused)
+            byMesh.Remove(key);
         unused.Clear();
     }
 

@@ -17,7 +17,7 @@ namespace FarmSeason.Desktop.Render;
 /// Within a merged mesh the objects are ordered by size, largest first, so one draw of the first
 /// triangles leaves out the objects too small to see at the area's distance.
 /// <para>
-/// Objects with a far stand-in are merged by blocks of <see cref="BlockSize"/> within their area,
+/// Objects with a far stand-in are merged by blocks within their area (<see cref="BlockFor"/>),
 /// twice over: once as they are and once as their stand-ins, the two meshes over one box. The
 /// camera's distance to that box picks one of the two, so switching costs nothing per object and
 /// exactly one of them is drawn from anywhere.
@@ -28,10 +28,21 @@ public sealed class StaticWorld
     public const float CellSize = 64f;
 
     /// <summary>
-    /// Side of the blocks that objects with a far stand-in are merged by, so the switch follows the
-    /// camera closely enough to keep the near detail near.
+    /// Side of the smallest blocks that objects with a far stand-in are merged by. A block is as
+    /// wide as its switch distance allows (this, twice or four times it, up to a whole area), so the
+    /// near detail reaches no farther than two and a half times that distance, while a switch far
+    /// away costs few draws.
     /// </summary>
     public const float BlockSize = 16f;
+
+    /// <summary>The side of the blocks for stand-ins that take over this far away.</summary>
+    public static float BlockFor(float farFrom)
+    {
+        float side = BlockSize;
+        while (side * 2f <= farFrom && side * 2f <= CellSize)
+            side *= 2f;
+        return side;
+    }
 
     public const int SettleFrames = 10;
 
@@ -133,7 +144,7 @@ public sealed class StaticWorld
         var placement = r.LocalToWorld;
         var far = r.Far;
         if (mesh != m.Mesh || material != m.Material || placement != m.Placement || mesh?.Version != m.MeshVersion ||
-            material.Version != m.MaterialVersion || far != m.Far || (far?.Mesh.Version ?? -1) != m.FarVersion)
+            material.Version != m.MaterialVersion || far != m.Far || FarVersion(far) != m.FarVersion)
         {
             bool first = m.Mesh == null && m.Material == null;
             m.Mesh = mesh;
@@ -142,7 +153,7 @@ public sealed class StaticWorld
             m.MeshVersion = mesh?.Version ?? -1;
             m.MaterialVersion = material.Version;
             m.Far = far;
-            m.FarVersion = far?.Mesh.Version ?? -1;
+            m.FarVersion = FarVersion(far);
             m.StableSince = frame;
             if (!first && ++m.Changes >= ChangesToStayOut)
                 m.Candidate = false;
@@ -161,9 +172,12 @@ public sealed class StaticWorld
             Join(m);
     }
 
+    private static (int Mesh, int Paint) FarVersion(FarStandIn? far) => (far?.Mesh.Version ?? -1, far?.Paint?.Version ?? -1);
+
     private static bool Mergeable(MeshRenderer r) =>
-        r.Mesh is { } mesh && mesh.TriangleCount > 0 && Fits(mesh) && (r.Far is not { } far || Fits(far.Mesh)) &&
-        !r.EffectiveMaterial.Transparent && r.GameObject.GetComponentInParent<RigidBody>() == null;
+        r.Mesh is { } mesh && mesh.TriangleCount > 0 && Fits(mesh) && !r.EffectiveMaterial.Transparent &&
+        (r.Far is not { } far || (Fits(far.Mesh) && far.Paint?.Transparent != true)) &&
+        r.GameObject.GetComponentInParent<RigidBody>() == null;
 
     private static bool Fits(Mesh mesh) => mesh.Vertices.Length <= MaxMemberVertices && mesh.Validate() == null;
 
@@ -206,7 +220,7 @@ public sealed class StaticWorld
         var largestFirst = cell.Members.OrderByDescending(m => m.Radius).ToList();
         foreach (var look in largestFirst.Where(m => m.Far == null).GroupBy(m => m.Look))
             Merge(cell, merger, look.Key, look.ToList(), standIns: false, Part.Always, box: null);
-        foreach (var group in largestFirst.Where(m => m.Far != null).GroupBy(m => (Block(m), m.Far!.Value.From, m.Look)))
+        foreach (var group in largestFirst.Where(m => m.Far != null).GroupBy(m => (Block(m), m.Far!.Value.From, m.Look, m.FarLook)))
         {
             var members = group.ToList();
             // Both meshes answer to one box, so the camera's distance to it picks exactly one of them.
@@ -219,14 +233,15 @@ public sealed class StaticWorld
             }
             float from = group.Key.From;
             Merge(cell, merger, group.Key.Look, members, standIns: false, from, box);
-            Merge(cell, merger, group.Key.Look, members, standIns: true, from, box);
+            Merge(cell, merger, group.Key.FarLook, members, standIns: true, from, box);
         }
     }
 
     private static (int X, int Z) Block(Member m)
     {
         var centre = m.Renderer.WorldBounds.Center;
-        return ((int)MathF.Floor(centre.X / BlockSize), (int)MathF.Floor(centre.Z / BlockSize));
+        float side = BlockFor(m.Far!.Value.From);
+        return ((int)MathF.Floor(centre.X / side), (int)MathF.Floor(centre.Z / side));
     }
 
     /// <summary>
@@ -253,7 +268,7 @@ public sealed class StaticWorld
                 continue;
             if (!merger.Fits(mesh.Vertices.Length))
                 Close();
-            merger.Add(mesh, m.Placement, m.Material!.Color);
+            merger.Add(mesh, m.Placement, (standIns ? m.FarPaint : m.Material!).Color);
             radii.Add(m.Radius);
             ends.Add(merger.PendingTriangles);
             var b = m.Box;
@@ -355,12 +370,18 @@ public sealed class StaticWorld
         public Matrix4x4 Placement;
         public Cell? Cell;
         public FarStandIn? Far;
-        public int FarVersion = -1;
+        public (int Mesh, int Paint) FarVersion = (-1, -1);
 
         public Bounds Box => Renderer.WorldBounds;
 
         public float Radius => Box.Extents.Length();
 
-        public Look Look => new(Material!.MainTexture, Material.Emission);
+        public Look Look => LookOf(Material!);
+
+        public Material FarPaint => Far?.Paint ?? Material!;
+
+        public Look FarLook => LookOf(FarPaint);
+
+        private static Look LookOf(Material paint) => new(paint.MainTexture, paint.Emission);
     }
 }

@@ -241,7 +241,7 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// The batch's renderers in view, each with its own mesh or, past its switch distance, its far
-    /// stand-in; the stand-ins of one mesh go in one draw of their own.
+    /// stand-in; the stand-ins of one mesh and paint go in one draw of their own.
     /// </summary>
     private void DrawBatch(RenderBatch batch, Frustum frustum, DrawDistance reach)
     {
@@ -251,22 +251,17 @@ public sealed class WorldRenderer : IDisposable
         int visible = 0;
         foreach (var r in renderers)
         {
-            if (!r.Visible || !r.IsActiveAndEnabled || statics.IsMerged(r))
+            if (statics.IsMerged(r) || OwnDraw.For(r, frustum, reach, FarStandIns) is not { } look)
                 continue;
-            var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds) || !reach.Reaches(bounds))
-                continue;
-            if (FarStandIns && r.Far is { } far && far.TakesOverAt(reach.DetailDistance(reach.DistanceTo(bounds))))
-            {
-                if (far.Mesh.TriangleCount > 0)
-                    farInView.Add(far.Mesh, r.LocalToWorld);
-                continue;
-            }
-            instanceBuffer[visible++] = r.LocalToWorld;
+            var (mesh, paint) = look;
+            if (mesh == batch.Mesh && paint == batch.Material)
+                instanceBuffer[visible++] = r.LocalToWorld;
+            else
+                farInView.Add(mesh, paint, r.LocalToWorld);
         }
         DrawInstances(batch.Mesh, batch.Material, instanceBuffer, visible);
-        foreach (var (mesh, placements) in farInView.Groups)
-            DrawInstances(mesh, batch.Material, placements.Items, placements.Count);
+        foreach (var (mesh, paint, placements) in farInView.Groups)
+            DrawInstances(mesh, paint, placements.Items, placements.Count);
         farInView.Clear();
     }
 

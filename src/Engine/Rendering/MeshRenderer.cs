@@ -56,9 +56,6 @@ public sealed class MeshRenderer : Component
     /// <summary>What is drawn instead of <see cref="Mesh"/> far away; null draws the mesh at every distance.</summary>
     public FarStandIn? Far;
 
-    /// <summary>The mesh to draw with the nearest point of the object's box this far from the eye.</summary>
-    public Mesh? MeshAt(float distance) => Far is { } far && far.TakesOverAt(distance) ? far.Mesh : mesh;
-
     public Matrix4x4 LocalToWorld => Transform.LocalToWorld;
 
     /// <summary>The world box around the mesh's bounds under the transform; the object's position when there is no mesh.</summary>

@@ -43,7 +43,7 @@ public static class FieldCrops
         obj.Transform.LocalScale = new Vector3(grid.Width / patch, 1f, grid.Length / patch);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = CropPatches.Patch(stage, rice: false, patch, variant);
-        renderer.Far = new FarStandIn(CropPatches.Far(stage, rice: false, patch, variant), CropPatches.FarFrom);
+        renderer.Far = new FarStandIn(CropPatches.Far(stage, rice: false, patch, variant), CropPatches.FarFrom(stage), CropPatches.FarPaint(patch));
         renderer.Material = CropPatches.Paint;
         renderer.CastShadows = false;
         return obj;

@@ -27,8 +27,7 @@ public enum CropStage
 /// turns, keep the field from looking stamped. Every patch stands on y = 0, centred on its origin.
 /// <para>
 /// Each look has a far stand-in of a few triangles in the same colours (<see cref="Far"/>), drawn
-/// from <see cref="FarFrom"/> on, where a patch's small ridges and specks of colour have shrunk
-/// to a pixel or two and the fog has begun to wash them out.
+/// from <see cref="FarFrom"/> on, where a patch's small ridges have shrunk to a pixel or two.
 /// </para>
 /// </summary>
 public static class CropPatches
@@ -37,11 +36,16 @@ public static class CropPatches
 
     public const float WheatHeight = 0.95f, RiceHeight = 0.8f;
 
-    /// <summary>Metres from the eye to a patch's nearest point from which its far stand-in is drawn.</summary>
-    public const float FarFrom = 40f;
+    /// <summary>
+    /// Metres from the eye to a patch's nearest point from which its far stand-in is drawn. Standing
+    /// crop gives way soonest, its picture keeping the specks of its ears; stubble's fine rows and
+    /// the young rows' rise and fall hold out a little longer.
+    /// </summary>
+    public static float FarFrom(CropStage stage) => stage == CropStage.Ripe ? 25f : 30f;
 
     private static readonly ConcurrentDictionary<(CropStage, bool, float, int), Mesh> Cache = new();
     private static readonly ConcurrentDictionary<(CropStage, bool, float, int), Mesh> FarCache = new();
+    private static readonly ConcurrentDictionary<float, Material> FarPaints = new();
 
     /// <summary>The one paint every patch is drawn with; the colours are in the meshes.</summary>
     public static Material Paint => Palette.Paint(Color.White);
@@ -63,9 +67,10 @@ public static class CropPatches
 
     /// <summary>
     /// The far stand-in of <see cref="Patch"/>: within the same square, in the same colours, with a
-    /// few triangles. Standing crop is a block, its top one quad in the mean colour of the ears; young
-    /// rows keep their ridges, each one even along its length; stubble is a flat card coloured as its
-    /// floor and stalks are seen together.
+    /// few triangles, drawn in <see cref="FarPaint"/>. Standing crop is a block whose top is one quad
+    /// that takes the ears' colours from the far paint's picture; young rows keep their ridges, each
+    /// one even along its length; stubble is a card at the stalks' height that takes its rows from
+    /// the picture too.
     /// </summary>
     public static Mesh Far(CropStage stage, bool rice, float size, int variant = 0) =>
         FarCache.GetOrAdd((stage, rice, size, Math.Abs(variant) % Variants), static key => Build(key, far: true));
@@ -73,7 +78,10 @@ public static class CropPatches
     private static Mesh Build((CropStage Stage, bool Rice, float Size, int Variant) key, bool far)
     {
         var (stage, rice, size, variant) = key;
-        var b = new PatchBuilder(variant * 7919 + (int)stage * 131 + (rice ? 17 : 0));
+        var b = new PatchBuilder(Seed(stage, rice, variant));
+        // Far away every look is drawn in the far paint, white where its colours are in the vertices.
+        if (far)
+            b.Uv = WhiteUv(size);
         switch (stage)
         {
             // Rice is set out in rows wide apart, with the paddy's water showing between them.
@@ -84,10 +92,10 @@ public static class CropPatches
                 Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.32f : 0.4f, rice ? 0.3f : 0.34f, rice ? RiceLeaf : YoungLeaf, rice ? RiceTip : YoungTip, YoungBase, far);
                 break;
             case CropStage.Ripe:
-                Standing(b, size, rice, far);
+                Standing(b, size, rice, far, variant);
                 break;
             default:
-                Stubble(b, size, rice, far);
+                Stubble(b, size, rice, far, variant);
                 break;
         }
         return b.ToMesh($"Crop {stage} {(rice ? "rice" : "wheat")} {size:0.#} m #{variant}{(far ? " far" : "")}");
@@ -125,46 +133,35 @@ public static class CropPatches
     /// sits at the full height so that neighbouring patches meet without a seam, and the inner
     /// points rise and dip around it.
     /// </summary>
-    private static void Standing(PatchBuilder b, float size, bool rice, bool far)
+    private static void Standing(PatchBuilder b, float size, bool rice, bool far, int variant)
     {
         float height = rice ? RiceHeight : WheatHeight;
-        Color top = rice ? RiceTop : WheatTop, ear = rice ? RiceEar : WheatEar;
-        Color stalk = rice ? RiceStalk : WheatStalk, shade = rice ? RiceShade : WheatShade;
-        int cells = Math.Max(2, (int)MathF.Round(size * 2f));
+        Color top = rice ? RiceTop : WheatTop;
+        Color stalk = rice ? RiceStalk : WheatStalk;
+        var (heights, colours) = Top(b, size, rice);
+        int cells = heights.GetLength(0) - 1;
         float half = size / 2f, step = size / cells;
-        var heights = new float[cells + 1, cells + 1];
-        var colours = new Color[cells + 1, cells + 1];
-        for (int i = 0; i <= cells; i++)
-        {
-            for (int j = 0; j <= cells; j++)
-            {
-                bool rim = i == 0 || j == 0 || i == cells || j == cells;
-                heights[i, j] = height + (rim ? 0f : (b.Next() - 0.45f) * (rice ? 0.2f : 0.16f));
-                colours[i, j] = rim ? top : Color.Lerp(shade, ear, b.Next());
-            }
-        }
-        var sum = new Vector4();
-        for (int i = 0; i < cells; i++)
-        {
-            for (int j = 0; j < cells; j++)
-            {
-                Vector3 P(int a, int c) => new(-half + a * step, heights[a, c], -half + c * step);
-                var (c00, c01, c11, c10) = (colours[i, j], colours[i, j + 1], colours[i + 1, j + 1], colours[i + 1, j]);
-                // Every cell has the same footprint and the colours run straight across each triangle,
-                // so the top's mean colour is the mean of its corners taken triangle by triangle.
-                sum += Rgba(c00) * 2f + Rgba(c01) + Rgba(c11) * 2f + Rgba(c10);
-                if (far)
-                    continue;
-                b.Triangle(P(i, j), P(i, j + 1), P(i + 1, j + 1), c00, c01, c11, Vector3.UnitY);
-                b.Triangle(P(i, j), P(i + 1, j + 1), P(i + 1, j), c00, c11, c10, Vector3.UnitY);
-            }
-        }
         if (far)
         {
-            var mean = sum / (6f * cells * cells);
-            var ears = new Color(mean.X, mean.Y, mean.Z, mean.W);
+            // One quad at the rim's height; the ears' colours come from the far paint's picture,
+            // where this look's tile holds a texel for every corner of the near top.
+            float x0 = RipeTileX(size, rice, variant), n = cells + 1, width = AtlasWidth(size);
+            b.Uv = p => new Vector2((x0 + 0.5f + (p.X + half) / step) / width, (0.5f + (p.Z + half) / step) / n);
             b.Quad(new Vector3(-half, height, -half), new Vector3(-half, height, half), new Vector3(half, height, half), new Vector3(half, height, -half),
-                ears, ears, Vector3.UnitY);
+                Color.White, Color.White, Vector3.UnitY);
+            b.Uv = WhiteUv(size);
+        }
+        else
+        {
+            for (int i = 0; i < cells; i++)
+            {
+                for (int j = 0; j < cells; j++)
+                {
+                    Vector3 P(int a, int c) => new(-half + a * step, heights[a, c], -half + c * step);
+                    b.Triangle(P(i, j), P(i, j + 1), P(i + 1, j + 1), colours[i, j], colours[i, j + 1], colours[i + 1, j + 1], Vector3.UnitY);
+                    b.Triangle(P(i, j), P(i + 1, j + 1), P(i + 1, j), colours[i, j], colours[i + 1, j + 1], colours[i + 1, j], Vector3.UnitY);
+                }
+            }
         }
         // The walls show only where the field ends or has been cut: stalks dark at the foot, gold at the ears.
         foreach (var (outward, across) in new[] { (Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ), (Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitZ, Vector3.UnitX) })
@@ -176,46 +173,170 @@ public static class CropPatches
         }
     }
 
+    /// <summary>The corners of a standing crop's top: their heights and colours, the same for every build of a look.</summary>
+    private static (float[,] Heights, Color[,] Colours) Top(PatchBuilder b, float size, bool rice)
+    {
+        float height = rice ? RiceHeight : WheatHeight;
+        Color top = rice ? RiceTop : WheatTop, ear = rice ? RiceEar : WheatEar, shade = rice ? RiceShade : WheatShade;
+        int cells = TopCells(size);
+        var heights = new float[cells + 1, cells + 1];
+        var colours = new Color[cells + 1, cells + 1];
+        for (int i = 0; i <= cells; i++)
+        {
+            for (int j = 0; j <= cells; j++)
+            {
+                bool rim = i == 0 || j == 0 || i == cells || j == cells;
+                heights[i, j] = height + (rim ? 0f : (b.Next() - 0.45f) * (rice ? 0.2f : 0.16f));
+                colours[i, j] = rim ? top : Color.Lerp(shade, ear, b.Next());
+            }
+        }
+        return (heights, colours);
+    }
+
+    private static int TopCells(float size) => Math.Max(2, (int)MathF.Round(size * 2f));
+
+    /// <summary>
+    /// The paint every far stand-in of <paramref name="size"/> metre patches is drawn with: white, with
+    /// a picture holding, tile by tile (wheat, then rice, each variant), the colours of every standing
+    /// look's top, one texel a corner, so that the picture's smooth blend between texels runs as the
+    /// near top's colours run across its triangles, and then the stripes of every stubble look's
+    /// rows. Two white columns at the end serve every other surface, which keeps its colours in its vertices.
+    /// </summary>
+    public static Material FarPaint(float size) => FarPaints.GetOrAdd(size, static size =>
+    {
+        int n = TopCells(size) + 1, width = (int)AtlasWidth(size);
+        var pixels = new byte[width * n * 4];
+        void Put(int x, int y, Color c)
+        {
+            int at = (y * width + x) * 4;
+            pixels[at] = Byte(c.R);
+            pixels[at + 1] = Byte(c.G);
+            pixels[at + 2] = Byte(c.B);
+            pixels[at + 3] = 255;
+        }
+        foreach (bool rice in new[] { false, true })
+        {
+            for (int v = 0; v < Variants; v++)
+            {
+                var (_, colours) = Top(new PatchBuilder(Seed(CropStage.Ripe, rice, v)), size, rice);
+                int x0 = RipeTileX(size, rice, v);
+                for (int a = 0; a < n; a++)
+                {
+                    for (int c = 0; c < n; c++)
+                        Put(x0 + a, c, colours[a, c]);
+                }
+                var stripes = StubbleStripes(size, rice, v);
+                x0 = StubbleTileX(size, rice, v);
+                for (int t = 0; t < stripes.Length; t++)
+                {
+                    for (int y = 0; y < n; y++)
+                        Put(x0 + t, y, stripes[t]);
+                }
+            }
+        }
+        for (int y = 0; y < n; y++)
+        {
+            Put(width - 2, y, Color.White);
+            Put(width - 1, y, Color.White);
+        }
+        var picture = Texture2D.FromPixels($"Crop far {size:0.#} m", width, n, pixels);
+        return new Material($"Crop far {size:0.#} m", Color.White) { MainTexture = picture };
+    });
+
+    private static int Tile(bool rice, int variant) => (rice ? Variants : 0) + variant;
+
+    private static int RipeTileX(float size, bool rice, int variant) => Tile(rice, variant) * (TopCells(size) + 1);
+
+    private static float AtlasWidth(float size) => 2 * Variants * (TopCells(size) + 1 + StubbleTexels(size)) + 2;
+
+    /// <summary>Between the far paint's two white columns, so the blend there is pure white.</summary>
+    private static Func<Vector3, Vector2> WhiteUv(float size)
+    {
+        float width = AtlasWidth(size);
+        var white = new Vector2((width - 1f) / width, 0.5f);
+        return _ => white;
+    }
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    private static int Seed(CropStage stage, bool rice, int variant) => variant * 7919 + (int)stage * 131 + (rice ? 17 : 0);
+
     /// <summary>
     /// The cut field: a flat floor of straw (rice: wet mud) with rows of short stalks left standing.
-    /// Far away the stalks are too short to stand out: the floor alone, in the colour of floor and
-    /// stalks together, between what a look down on the rows and a look across them shows.
+    /// Far away it is one card with the rows' tops drawn on it by the far paint's picture.
     /// </summary>
-    private static void Stubble(PatchBuilder b, float size, bool rice, bool far)
+    private static void Stubble(PatchBuilder b, float size, bool rice, bool far, int variant)
     {
         float half = size / 2f;
         Color ground = rice ? RiceStubbleGround : WheatStubbleGround, stalk = rice ? RiceStubble : WheatStubble;
-        const float floor = 0.02f, w = 0.07f;
-        int rows = Math.Max(1, (int)MathF.Round(size / 0.4f));
-        float step = size / rows;
+        const float floor = 0.02f;
+        var lines = StubbleLines(b, size);
         if (far)
         {
-            float covered = Math.Clamp(rows * 2f * w / size, 0f, 1f);
-            var fromAbove = Color.Lerp(ground, stalk, covered);
-            // Across the rows the near stalks hide the floor: their sides, dark at the foot, and their tops.
-            var across = Color.Lerp(Color.Lerp(Color.Lerp(ground, stalk, 0.55f), stalk, 0.5f), stalk, 0.3f);
-            var card = Color.Lerp(fromAbove, across, 0.5f);
-            b.Quad(new Vector3(-half, floor, -half), new Vector3(-half, floor, half), new Vector3(half, floor, half), new Vector3(half, floor, -half),
-                card, card, Vector3.UnitY);
+            // One card at the stalks' mean height, so its stripes lie where the tops of the rows are seen.
+            float x0 = StubbleTileX(size, rice, variant), texels = StubbleTexels(size), width = AtlasWidth(size);
+            float y = lines.Average(l => l.Height);
+            b.Uv = p => new Vector2((x0 + 0.5f + (p.X + half) / size * (texels - 1f)) / width, 0.5f);
+            b.Quad(new Vector3(-half, y, -half), new Vector3(-half, y, half), new Vector3(half, y, half), new Vector3(half, y, -half),
+                Color.White, Color.White, Vector3.UnitY);
             return;
         }
         b.Quad(new Vector3(-half, floor, -half), new Vector3(-half, floor, half), new Vector3(half, floor, half), new Vector3(half, floor, -half),
             ground, ground, Vector3.UnitY);
-        for (int r = 0; r < rows; r++)
+        var shade = Color.Lerp(ground, stalk, 0.55f);
+        foreach (var (x, h) in lines)
         {
-            float x = -half + step * (r + 0.5f) + (b.Next() - 0.5f) * 0.05f;
-            float h = 0.1f + 0.06f * b.Next();
-            var shade = Color.Lerp(ground, stalk, 0.55f);
-            b.Quad(new Vector3(x - w, floor, -half), new Vector3(x - w, h, -half), new Vector3(x - w, h, half), new Vector3(x - w, floor, half),
-                shade, stalk, -Vector3.UnitX);
-            b.Quad(new Vector3(x + w, floor, -half), new Vector3(x + w, h, -half), new Vector3(x + w, h, half), new Vector3(x + w, floor, half),
-                shade, stalk, Vector3.UnitX);
-            b.Quad(new Vector3(x - w, h, -half), new Vector3(x - w, h, half), new Vector3(x + w, h, half), new Vector3(x + w, h, -half),
-                stalk, stalk, Vector3.UnitY);
+            b.Quad(new Vector3(x - StalkHalfWidth, floor, -half), new Vector3(x - StalkHalfWidth, h, -half), new Vector3(x - StalkHalfWidth, h, half),
+                new Vector3(x - StalkHalfWidth, floor, half), shade, stalk, -Vector3.UnitX);
+            b.Quad(new Vector3(x + StalkHalfWidth, floor, -half), new Vector3(x + StalkHalfWidth, h, -half), new Vector3(x + StalkHalfWidth, h, half),
+                new Vector3(x + StalkHalfWidth, floor, half), shade, stalk, Vector3.UnitX);
+            b.Quad(new Vector3(x - StalkHalfWidth, h, -half), new Vector3(x - StalkHalfWidth, h, half), new Vector3(x + StalkHalfWidth, h, half),
+                new Vector3(x + StalkHalfWidth, h, -half), stalk, stalk, Vector3.UnitY);
         }
     }
 
-    private static Vector4 Rgba(Color c) => new(c.R, c.G, c.B, c.A);
+    private const float StalkHalfWidth = 0.07f;
+
+    /// <summary>Texels across one row of stubble in the far paint's picture.</summary>
+    private const int TexelsPerStubbleRow = 8;
+
+    private static int StubbleTexels(float size) => StubbleRows(size) * TexelsPerStubbleRow;
+
+    private static int StubbleTileX(float size, bool rice, int variant) =>
+        2 * Variants * (TopCells(size) + 1) + Tile(rice, variant) * StubbleTexels(size);
+
+    /// <summary>A stubble look seen from above, across its rows: the stalks' tops, the floor between them.</summary>
+    private static Color[] StubbleStripes(float size, bool rice, int variant)
+    {
+        Color ground = rice ? RiceStubbleGround : WheatStubbleGround, stalk = rice ? RiceStubble : WheatStubble;
+        var lines = StubbleLines(new PatchBuilder(Seed(CropStage.Stubble, rice, variant)), size);
+        int texels = StubbleTexels(size);
+        float half = size / 2f, texel = size / (texels - 1f);
+        var stripes = new Color[texels];
+        for (int t = 0; t < texels; t++)
+        {
+            float x = -half + t * texel;
+            float nearest = lines.Min(l => MathF.Abs(x - l.X));
+            stripes[t] = nearest <= StalkHalfWidth ? stalk : ground;
+        }
+        return stripes;
+    }
+
+    private static int StubbleRows(float size) => Math.Max(1, (int)MathF.Round(size / 0.4f));
+
+    /// <summary>Where each row of stalks stands across the patch and how high, the same for every build of a look.</summary>
+    private static (float X, float Height)[] StubbleLines(PatchBuilder b, float size)
+    {
+        int rows = StubbleRows(size);
+        float step = size / rows, half = size / 2f;
+        var lines = new (float, float)[rows];
+        for (int r = 0; r < rows; r++)
+        {
+            float x = -half + step * (r + 0.5f) + (b.Next() - 0.5f) * 0.05f;
+            lines[r] = (x, 0.1f + 0.06f * b.Next());
+        }
+        return lines;
+    }
 
     /// <summary>Flat-shaded triangles with a colour at each corner, wound to face the way asked.</summary>
     private sealed class PatchBuilder(int seed)
@@ -223,7 +344,11 @@ public static class CropPatches
         private readonly List<Vector3> positions = new();
         private readonly List<Vector3> normals = new();
         private readonly List<Color> colours = new();
+        private readonly List<Vector2> uvs = new();
         private readonly List<int> indices = new();
+
+        /// <summary>Where in its paint's picture each corner added from now on samples; the picture's corner when null.</summary>
+        public Func<Vector3, Vector2>? Uv;
         private uint state = (uint)seed * 2654435761u + 0x9E3779B9u;
 
         /// <summary>The next number of a fixed sequence in 0 … 1, so every build of a patch is the same.</summary>
@@ -250,6 +375,7 @@ public static class CropPatches
                 positions.Add(p);
                 normals.Add(n);
                 colours.Add(col);
+                uvs.Add(Uv?.Invoke(p) ?? Vector2.Zero);
             }
         }
 
@@ -266,7 +392,7 @@ public static class CropPatches
             {
                 Vertices = positions.ToArray(),
                 Normals = normals.ToArray(),
-                UVs = new Vector2[positions.Count],
+                UVs = uvs.ToArray(),
                 Colors = colours.ToArray(),
                 Indices = indices.ToArray(),
             };

@@ -43,9 +43,8 @@ public static partial class WorldKit
     /// <summary>A white roadside post with a red reflector, marking a road's edge at dusk.</summary>
     public static GameObject KerbPost(Transform parent, Vector3 position)
     {
-        var post = Shapes.Part(parent, "KerbPost", Primitives.Cube, Palette.Kerb, position + new Vector3(0f, 0.45f, 0f),
-            new Vector3(0.18f, 0.9f, 0.18f));
-        return post;
+        return FarAs(Shapes.Part(parent, "KerbPost", Primitives.Cube, Palette.Kerb, position + new Vector3(0f, 0.45f, 0f),
+            new Vector3(0.18f, 0.9f, 0.18f)), Primitives.CubeOpenBelow);
     }
 
     /// <summary>A lump of cow dung: two or three flattened brown spheres, the pattern varied by <paramref name="seed"/>.</summary>
