@@ -46,10 +46,8 @@ public sealed class OwnDrawTests : IDisposable
             Assert.Equal(r.Mesh, OwnDraw.For(r, view, reach, farStandIns: false)!.Value.Mesh);
     }
 
-    public static TheoryData<string> WaysToGo => new() { "cut", "switched off", "hidden" };
-
     [Theory]
-    [MemberData(nameof(WaysToGo))]
+    [MemberData(nameof(StaticWorldTests.WaysToGo), MemberType = typeof(StaticWorldTests))]
     public void APatchThatGoesLeavesNoStandInBehindAtAnyDistance(string how)
     {
         var near = Patch(new Vector3(0f, 0f, 10f));
@@ -57,21 +55,8 @@ public sealed class OwnDrawTests : IDisposable
         Assert.NotNull(OwnDraw.For(near, view, reach, farStandIns: true));
         Assert.NotNull(OwnDraw.For(far, view, reach, farStandIns: true));
 
-        foreach (var r in new[] { near, far })
-        {
-            switch (how)
-            {
-                case "cut":
-                    GameObject.Destroy(r.GameObject);
-                    break;
-                case "switched off":
-                    r.GameObject.SetActive(false);
-                    break;
-                default:
-                    r.Visible = false;
-                    break;
-            }
-        }
+        StaticWorldTests.Go(near, how);
+        StaticWorldTests.Go(far, how);
         rt.Step(1f / 60f);
 
         Assert.Null(OwnDraw.For(near, view, reach, farStandIns: true));

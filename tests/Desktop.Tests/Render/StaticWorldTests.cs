@@ -86,18 +86,7 @@ public sealed class StaticWorldTests : IDisposable
         Frames(StaticWorld.SettleFrames + 1);
         Assert.All(lumps, l => Assert.True(statics.IsMerged(l)));
 
-        switch (how)
-        {
-            case "destroyed":
-                GameObject.Destroy(lumps[0].GameObject);
-                break;
-            case "switched off":
-                lumps[0].GameObject.SetActive(false);
-                break;
-            default:
-                lumps[0].Visible = false;
-                break;
-        }
+        Go(lumps[0], how);
         Frames(StaticWorld.SettleFrames * 3);
 
         Assert.All(lumps.Skip(1), l => Assert.False(statics.IsMerged(l)));
@@ -187,24 +176,30 @@ public sealed class StaticWorldTests : IDisposable
         Frames(StaticWorld.SettleFrames + 1);
         Assert.Contains(statics.Parts, p => p.StandIns);
 
-        switch (how)
-        {
-            case "destroyed":
-                GameObject.Destroy(patches[0].GameObject);
-                break;
-            case "switched off":
-                patches[0].GameObject.SetActive(false);
-                break;
-            default:
-                patches[0].Visible = false;
-                break;
-        }
+        Go(patches[0], how);
         Frames(StaticWorld.SettleFrames * 3);
 
         Assert.All(patches, p => Assert.False(statics.IsMerged(p)));
         var left = Assert.Single(statics.Parts);
         Assert.False(left.StandIns);
         Assert.Equal(Primitives.Wedge.TriangleCount, left.Mesh.TriangleCount);
+    }
+
+    /// <summary>One of the <see cref="WaysToGo"/>: the object destroyed, switched off or hidden.</summary>
+    internal static void Go(MeshRenderer r, string how)
+    {
+        switch (how)
+        {
+            case "destroyed":
+                GameObject.Destroy(r.GameObject);
+                break;
+            case "switched off":
+                r.GameObject.SetActive(false);
+                break;
+            default:
+                r.Visible = false;
+                break;
+        }
     }
 
     private MeshRenderer Make(string name, Vector3 position, Transform? parent = null, Mesh? mesh = null)
