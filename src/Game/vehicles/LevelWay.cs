@@ -33,12 +33,16 @@ public sealed class LevelWay : Component
         return null;
     }
 
+    /// <summary>How far on along the way a machine put back on it is aimed.</summary>
+    public const float LookAhead = 8f;
+
     /// <summary>
     /// The spots to put a machine on, best first: the point of the way nearest to
     /// <paramref name="from"/>, moved back along the way by <paramref name="backOff"/> metres (the
     /// spot it passed last, short of what stopped it), then further back in steps of
-    /// <paramref name="step"/> metres to the way's start. Each spot comes with the heading along
-    /// the way there, which faces the next point of the way.
+    /// <paramref name="step"/> metres to the way's start. Each spot comes with its heading: towards
+    /// the point of the way <see cref="LookAhead"/> metres on, so that a spot just short of a bend
+    /// faces across it, where the road goes, rather than into whatever stands beyond the bend.
     /// </summary>
     public static IEnumerable<(Vector3 At, Vector3 Heading)> SpotsBehind(IReadOnlyList<Vector3> way, Vector3 from, float backOff, float step)
     {
@@ -50,7 +54,10 @@ public sealed class LevelWay : Component
         for (; ; travelled -= step)
         {
             var spot = PointAt(way, MathF.Max(0f, travelled));
-            yield return spot;
+            var ahead = PointAt(way, MathF.Max(0f, travelled) + LookAhead).At - spot.At;
+            ahead.Y = 0f;
+            // At the way's end there is nothing further on: the last stretch's own heading.
+            yield return ahead.Length() > 1f ? (spot.At, Vector3.Normalize(ahead)) : spot;
             if (travelled <= 0f)
                 yield break;
         }

@@ -107,6 +107,31 @@ public class StuckTests
     }
 
     [Fact]
+    public void AfterTJustShortOfABendTheThrottleAloneDrivesOnPastItInsteadOfIntoTheCorner()
+    {
+        // Level 13 leaves the market gate and turns at once: a player holding W straight on runs
+        // into the corner of the building across the street.
+        using var run = new LevelSceneRun(13).Briefed();
+        var machine = Machine();
+        run.Rt.Input.Press(Key.W);
+        run.Run.Run(7f);
+        Assert.True(machine.SpeedKmh < 1f, "the machine should stand against the building across the street");
+        run.Rt.Input.Release(Key.W);
+
+        run.Run.TapKey(Key.T);
+        run.Run.Run(0.5f);
+        var from = machine.Transform.Position;
+        run.Rt.Input.Press(Key.W);
+        run.Run.Run(6f);
+        // Straight on it leaves the bend behind and runs a good way down the next street before
+        // the player needs to steer (facing along the short stretch before the bend, it ran into
+        // the next building 16 m on).
+        float driven = Vector3.Distance(from, machine.Transform.Position);
+        Assert.True(driven > 20f, $"stopped again {driven:0.0} m on, at {machine.Transform.Position}");
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+
+    [Fact]
     public void TStandsATippedMachineUpWhereItLiesRatherThanMovingItToTheWay()
     {
         using var run = new LevelSceneRun(5).Briefed();
@@ -130,8 +155,11 @@ public class StuckTests
     {
         // Along the first stretch: four metres back from beside the machine.
         { new Vector3(10f, 0f, 2f), new Vector3(6f, 0f, 0f), Vector3.UnitX },
-        // Just round the corner: back round it onto the first stretch.
-        { new Vector3(21f, 0f, 1f), new Vector3(17f, 0f, 0f), Vector3.UnitX },
+        // Just round the corner: back round it onto the first stretch, aimed across the corner at
+        // the point eight metres on (three to the corner, five up the second stretch).
+        { new Vector3(21f, 0f, 1f), new Vector3(17f, 0f, 0f), Vector3.Normalize(new Vector3(3f, 0f, 5f)) },
+        // Near the way's end: facing along its last stretch.
+        { new Vector3(21f, 0f, 29f), new Vector3(20f, 0f, 25f), Vector3.UnitZ },
         // Far along the second stretch: back along it, facing on up it.
         { new Vector3(20f, 0f, 12f), new Vector3(20f, 0f, 8f), Vector3.UnitZ },
         // Near the start: no further back than the start.
