@@ -12,8 +12,9 @@ public static class OwnDraw
     /// </summary>
     public static (Mesh Mesh, Material Paint)? For(MeshRenderer r, Frustum frustum, DrawDistance reach, bool farStandIns)
     {
-        if (r.Mesh is not { } mesh || !r.Visible || !r.IsActiveAndEnabled)
+        if (!Drawn.Shows(r))
             return null;
+        var mesh = r.Mesh!;
         var bounds = r.WorldBounds;
         if (!frustum.Intersects(bounds) || !reach.Reaches(bounds))
             return null;

@@ -38,11 +38,12 @@ public static class CropPatches
     public const float WheatHeight = 0.95f, RiceHeight = 0.8f;
 
     /// <summary>
-    /// Metres from the eye to a patch's nearest point from which its far stand-in is drawn. Standing
-    /// crop gives way soonest, its picture keeping the specks of its ears; stubble's fine rows and
-    /// the young rows' rise and fall hold out a little longer.
+    /// Metres from the eye to a patch's nearest point from which its far stand-in is drawn, for
+    /// wheat and rice alike (the rice look takes over the wheat look's place). Standing crop gives
+    /// way soonest, its picture keeping the specks of its ears; stubble's fine rows hold out a little
+    /// longer, and the young rows' rise and fall as long.
     /// </summary>
-    public static float FarFrom(CropStage stage) => stage == CropStage.Ripe ? 25f : 30f;
+    public static float FarFrom(CropStage stage) => stage == CropStage.Ripe ? 22f : 30f;
 
     private static readonly ConcurrentDictionary<(CropStage, bool, float, int), Mesh> Cache = new();
     private static readonly ConcurrentDictionary<(CropStage, bool, float, int), Mesh> FarCache = new();

@@ -7,9 +7,9 @@ namespace FarmSeason.Game.Scenes.World;
 public static partial class WorldKit
 {
     /// <summary>
-    /// Metres from the eye from which trees and posts are drawn without the ends no one sees from
-    /// there: a trunk's (the crown hides its top, the ground its foot), the crowns' bases, which face
-    /// the ground under a crown or lie inside the one below, and the foot of a post.
+    /// Metres from the eye from which trees, posts, bales and stacks are drawn without the ends no one
+    /// sees from there: a trunk's (the crown hides its top, the ground its foot), the crowns' bases,
+    /// which face the ground under a crown or lie inside the one below, and the foot of a post.
     /// </summary>
     public const float HiddenEndsFrom = 32f;
 
@@ -68,7 +68,7 @@ public static partial class WorldKit
     private static Mesh FarCrown => Primitives.Cone(7, flat: true, capped: false);
 
     /// <summary>Gives the part, from <see cref="HiddenEndsFrom"/> on, the stand-in drawn without its hidden ends; returns the part.</summary>
-    private static GameObject FarAs(GameObject part, Mesh standIn)
+    public static GameObject FarAs(GameObject part, Mesh standIn)
     {
         part.GetComponent<MeshRenderer>()!.Far = new FarStandIn(standIn, HiddenEndsFrom);
         return part;
