@@ -10,7 +10,6 @@ public class CropStandInTests
     {
         { CropStage.Ripe, false, 2.3f }, { CropStage.Ripe, true, 2.3f }, { CropStage.Ripe, false, 4f },
         { CropStage.Stubble, false, 2.3f }, { CropStage.Stubble, true, 2.3f },
-        { CropStage.Young, false, 4f }, { CropStage.Sown, true, 4f },
     };
 
     [Theory]
@@ -20,7 +19,7 @@ public class CropStandInTests
         for (int v = 0; v < CropPatches.Variants; v++)
         {
             var near = CropPatches.Patch(stage, rice, size, v);
-            var far = CropPatches.Far(stage, rice, size, v);
+            var far = CropPatches.Far(stage, rice, size, v)!;
 
             Assert.Null(far.Validate());
             // Neighbours must meet without a gap far away as near by, and nothing may stand out of the near patch's height.
@@ -44,7 +43,7 @@ public class CropStandInTests
         for (int v = 0; v < CropPatches.Variants; v++)
         {
             var near = CropPatches.Patch(CropStage.Ripe, rice, size, v);
-            var far = CropPatches.Far(CropStage.Ripe, rice, size, v);
+            var far = CropPatches.Far(CropStage.Ripe, rice, size, v)!;
             var top = Enumerable.Range(0, near.Vertices.Length).Where(i => near.Normals[i].Y > 0.7f).ToList();
             Assert.NotEmpty(top);
             foreach (int i in top)
@@ -63,7 +62,7 @@ public class CropStandInTests
         for (int v = 0; v < CropPatches.Variants; v++)
         {
             var near = CropPatches.Patch(CropStage.Stubble, rice, size, v);
-            var far = CropPatches.Far(CropStage.Stubble, rice, size, v);
+            var far = CropPatches.Far(CropStage.Stubble, rice, size, v)!;
             var floor = Enumerable.Range(0, near.Vertices.Length).Where(i => near.Normals[i].Y > 0.7f && near.Vertices[i].Y < 0.05f).ToList();
             // Each row's top: the triangles facing up above the floor, each spanning the row's width.
             var centres = near.Indices.Chunk(3).Where(tri => tri.All(i => near.Normals[i].Y > 0.7f && near.Vertices[i].Y >= 0.05f))

@@ -25,8 +25,11 @@ public static class FieldCrops
             {
                 wheat.Add(CropPatches.Patch(stage, rice: false, patch, v));
                 rice.Add(CropPatches.Patch(stage, rice: true, patch, v));
-                wheat.Add(CropPatches.Far(stage, rice: false, patch, v));
-                rice.Add(CropPatches.Far(stage, rice: true, patch, v));
+                if (CropPatches.Far(stage, rice: false, patch, v) is { } wheatFar && CropPatches.Far(stage, rice: true, patch, v) is { } riceFar)
+                {
+                    wheat.Add(wheatFar);
+                    rice.Add(riceFar);
+                }
             }
         }
         (look.wheat, look.rice) = (wheat.ToArray(), rice.ToArray());
@@ -44,7 +47,8 @@ public static class FieldCrops
         obj.Transform.LocalScale = new Vector3(grid.Width / patch, 1f, grid.Length / patch);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = CropPatches.Patch(stage, rice: false, patch, variant);
-        renderer.Far = new FarStandIn(CropPatches.Far(stage, rice: false, patch, variant), CropPatches.FarFrom(stage), CropPatches.FarPaint(patch));
+        if (CropPatches.Far(stage, rice: false, patch, variant) is { } far)
+            renderer.Far = new FarStandIn(far, CropPatches.FarFrom(stage), CropPatches.FarPaint(patch));
         renderer.Material = CropPatches.Paint;
         renderer.CastShadows = false;
         return obj;

@@ -27,8 +27,9 @@ public enum CropStage
 /// run along z, the way the machines drive. A few variants of each look, laid turned by quarter
 /// turns, keep the field from looking stamped. Every patch stands on y = 0, centred on its origin.
 /// <para>
-/// Each look has a far stand-in of a few triangles in the same colours (<see cref="Far"/>), drawn
-/// from <see cref="FarFrom"/> on, where a patch's small ridges have shrunk to a pixel or two.
+/// The standing crop and the stubble have a far stand-in of a few triangles in the same colours
+/// (<see cref="Far"/>), drawn from <see cref="FarFrom"/> on, where a patch's small ridges have
+/// shrunk to a pixel or two.
 /// </para>
 /// </summary>
 public static class CropPatches
@@ -40,8 +41,7 @@ public static class CropPatches
     /// <summary>
     /// Metres from the eye to a patch's nearest point from which its far stand-in is drawn, for
     /// wheat and rice alike (the rice look takes over the wheat look's place). Standing crop gives
-    /// way soonest, its picture keeping the specks of its ears; stubble's fine rows hold out a little
-    /// longer, and the young rows' rise and fall as long.
+    /// way sooner, its picture keeping the specks of its ears; stubble's fine rows hold out a little longer.
     /// </summary>
     public static float FarFrom(CropStage stage) => stage == CropStage.Ripe ? 22f : 30f;
 
@@ -68,30 +68,32 @@ public static class CropPatches
         Cache.GetOrAdd((stage, rice, size, Math.Abs(variant) % Variants), static key => Build(key, far: false));
 
     /// <summary>
-    /// The far stand-in of <see cref="Patch"/>: within the same square, in the same colours, with a
-    /// few triangles, drawn in <see cref="FarPaint"/>. Standing crop is a block whose top is one quad
-    /// that takes the ears' colours from the far paint's picture; young rows keep their ridges, each
-    /// one even along its length; stubble is a card at the stalks' height that takes its rows from
-    /// the picture too.
+    /// The far stand-in of <see cref="Patch"/>, or null for the young rows, whose fine pattern of
+    /// ridges no simpler shape keeps: within the same square, in the same colours, with a few
+    /// triangles, drawn in <see cref="FarPaint"/>. Standing crop is a block whose top is one quad
+    /// that takes the ears' colours from the far paint's picture; stubble is a card at the stalks'
+    /// height that takes its rows from the picture too.
     /// </summary>
-    public static Mesh Far(CropStage stage, bool rice, float size, int variant = 0) =>
-        FarCache.GetOrAdd((stage, rice, size, Math.Abs(variant) % Variants), static key => Build(key, far: true));
+    public static Mesh? Far(CropStage stage, bool rice, float size, int variant = 0) =>
+        stage is CropStage.Ripe or CropStage.Stubble
+            ? FarCache.GetOrAdd((stage, rice, size, Math.Abs(variant) % Variants), static key => Build(key, far: true))
+            : null;
 
     private static Mesh Build((CropStage Stage, bool Rice, float Size, int Variant) key, bool far)
     {
         var (stage, rice, size, variant) = key;
         var b = new PatchBuilder(Seed(stage, rice, variant));
-        // Far away every look is drawn in the far paint, white where its colours are in the vertices.
+        // Far away a look is drawn in the far paint, white where its colours are in the vertices.
         if (far)
             b.Uv = WhiteUv(size);
         switch (stage)
         {
             // Rice is set out in rows wide apart, with the paddy's water showing between them.
             case CropStage.Sown:
-                Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.12f : 0.07f, rice ? 0.14f : 0.2f, Shoot, ShootTip, Shoot, far);
+                Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.12f : 0.07f, rice ? 0.14f : 0.2f, Shoot, ShootTip, Shoot);
                 break;
             case CropStage.Young:
-                Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.32f : 0.4f, rice ? 0.3f : 0.34f, rice ? RiceLeaf : YoungLeaf, rice ? RiceTip : YoungTip, YoungBase, far);
+                Rows(b, size, rice ? 0.8f : 0.5f, rice ? 0.32f : 0.4f, rice ? 0.3f : 0.34f, rice ? RiceLeaf : YoungLeaf, rice ? RiceTip : YoungTip, YoungBase);
                 break;
             case CropStage.Ripe:
                 Standing(b, size, rice, far, variant);
@@ -103,11 +105,8 @@ public static class CropPatches
         return b.ToMesh($"Crop {stage} {(rice ? "rice" : "wheat")} {size:0.#} m #{variant}{(far ? " far" : "")}");
     }
 
-    /// <summary>
-    /// Ridged rows along z: seed rows, or young leaves that part between the rows. Far away each
-    /// row is one ridge at its mean height and tint, with no rise and fall along it.
-    /// </summary>
-    private static void Rows(PatchBuilder b, float size, float spacing, float height, float width, Color leaf, Color tip, Color foot, bool far)
+    /// <summary>Ridged rows along z: seed rows, or young leaves that part between the rows.</summary>
+    private static void Rows(PatchBuilder b, float size, float spacing, float height, float width, Color leaf, Color tip, Color foot)
     {
         int rows = Math.Max(1, (int)MathF.Round(size / spacing));
         float step = size / rows, half = size / 2f;
@@ -115,14 +114,14 @@ public static class CropPatches
         {
             float x = -half + step * (r + 0.5f);
             // Each row rises and falls a little along its length, as plants come up unevenly.
-            int segments = far ? 1 : Math.Max(1, (int)MathF.Round(size / 1f));
+            int segments = Math.Max(1, (int)MathF.Round(size / 1f));
             for (int s = 0; s < segments; s++)
             {
                 float z0 = -half + size * s / segments, z1 = -half + size * (s + 1) / segments;
-                float h = height * (far ? 1f : 0.8f + 0.4f * b.Next());
-                var top0 = new Vector3(x + (far ? 0f : (b.Next() - 0.5f) * 0.04f), h, z0);
+                float h = height * (0.8f + 0.4f * b.Next());
+                var top0 = new Vector3(x + (b.Next() - 0.5f) * 0.04f, h, z0);
                 var top1 = new Vector3(top0.X, h, z1);
-                var tint = Color.Lerp(leaf, tip, far ? 0.25f : b.Next() * 0.5f);
+                var tint = Color.Lerp(leaf, tip, b.Next() * 0.5f);
                 // Two sloping faces meeting at the ridge: the west one and the east one.
                 b.Quad(new Vector3(x - width / 2f, 0f, z0), top0, top1, new Vector3(x - width / 2f, 0f, z1), foot, tint, -Vector3.UnitX);
                 b.Quad(new Vector3(x + width / 2f, 0f, z0), top0, top1, new Vector3(x + width / 2f, 0f, z1), foot, tint, Vector3.UnitX);
