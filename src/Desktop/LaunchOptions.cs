@@ -21,11 +21,8 @@ public sealed class LaunchOptions
         ("--size WxH", "window size in pixels (default 1280x720)"),
         ("--stats", "print the average frame rate and the 95th percentile frame time at exit"),
         ("--uncapped", "draw as fast as the machine can instead of at 60 frames a second"),
-        ("--drive", "start the level at once and hold the throttle, for measuring a drive"),
-        ("--floor", "after the run, draw the last frame's world as one mesh in turns with the game and print both stats"),
         ("--full-detail", "draw everything as it looks near by at every distance, without far stand-ins (to compare pictures)"),
         ("--fixed-step", "advance the game by a sixtieth of a second every frame whatever the frame took, so runs repeat"),
-        ("--via-menu", "with --level: boot as usual and choose the level in the menu, through its loading panel"),
         ("--level N", "start straight in level N (1 to 13), as if chosen in the menu"),
         ("--crop wheat|rice", "the crop of --level (default wheat)"),
         ("--autoplay [keys]", "let the autopilot play each level through the on-screen controls, to watch; with keys, a clumsy keyboard player plays"),
@@ -51,20 +48,11 @@ public sealed class LaunchOptions
 
     public bool Uncapped { get; private set; }
 
-    /// <summary>Skips the level briefing and holds the throttle, so a measured run drives.</summary>
-    public bool Drive { get; private set; }
-
-    /// <summary>Ends the run with the floor loop: the same view's triangles as one mesh, the fastest they can be drawn.</summary>
-    public bool Floor { get; private set; }
-
     /// <summary>Draws every object with its own mesh at every distance, for pictures to compare with the far stand-ins'.</summary>
     public bool FullDetail { get; private set; }
 
     /// <summary>Every frame is a sixtieth of a second of game time, so two runs show the same frames.</summary>
     public bool FixedStep { get; private set; }
-
-    /// <summary>With a level to start in: reach it through the menu and its loading panel instead of at once.</summary>
-    public bool ViaMenu { get; private set; }
 
     /// <summary>Whether the autopilot plays the levels.</summary>
     public bool Autoplay { get; private set; }
@@ -151,15 +139,6 @@ public sealed class LaunchOptions
                 return false;
             case "--uncapped":
                 Uncapped = true;
-                return false;
-            case "--drive":
-                Drive = true;
-                return false;
-            case "--floor":
-                Floor = true;
-                return false;
-            case "--via-menu":
-                ViaMenu = true;
                 return false;
             case "--full-detail":
                 FullDetail = true;
