@@ -2,11 +2,17 @@ namespace FarmSeason.Desktop.Render;
 
 /// <summary>
 /// GLSL 330 for the world: vertex colour x material colour x texture, half-Lambert sun with ambient
-/// fill, emission, and linear distance fog. One source serves plain and instanced draws.
+/// fill, emission, and linear distance fog. One source serves plain and instanced draws. The light
+/// and the fog are reckoned at the corners and blended across each triangle: the world's models
+/// are low-poly and flat-faced and its fog changes slowly with distance, so this looks the same as
+/// reckoning them at every pixel, which the software renderer would pay for on every pixel drawn.
 /// </summary>
 public static class WorldShaderSource
 {
     public const string Version = "330";
+
+    /// <summary>The uniforms <see cref="WorldShader"/> sets, besides raylib's own (matModel, matNormal, texture0, colDiffuse).</summary>
+    public static readonly string[] Uniforms = ["viewProj", "sunDirection", "sunColor", "ambientColor", "emission", "cameraPosition", "fogColor", "fogParams"];
 
     public static string Vertex(bool instanced) => $$"""
         #version {{Version}}
@@ -22,10 +28,15 @@ public static class WorldShaderSource
         uniform mat4 matNormal;
         #endif
         uniform mat4 viewProj;
-        out vec3 fragPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogParams;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
         void main()
         {
         #ifdef INSTANCED
@@ -41,11 +52,15 @@ public static class WorldShaderSource
         #ifdef INSTANCED
             vec3 a = model[0].xyz, b = model[1].xyz, c = model[2].xyz;
             vec3 n = cross(b, c) * vertexNormal.x + cross(c, a) * vertexNormal.y + cross(a, b) * vertexNormal.z;
-            fragNormal = normalize(n * sign(dot(a, cross(b, c))));
+            n = normalize(n * sign(dot(a, cross(b, c))));
         #else
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
         #endif
-            fragPosition = world.xyz;
+            // Half-Lambert keeps the side turned away from the sun shaped instead of flat black.
+            float wrap = dot(n, -sunDirection) * 0.5 + 0.5;
+            fragLight = ambientColor + sunColor * (wrap * wrap);
+            float d = distance(world.xyz, cameraPosition);
+            fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = viewProj * world;
@@ -54,31 +69,20 @@ public static class WorldShaderSource
 
     public const string Fragment = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
         uniform vec3 emission;
-        uniform vec3 cameraPosition;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            // Half-Lambert keeps the side turned away from the sun shaped instead of flat black.
-            float wrap = dot(n, -sunDirection) * 0.5 + 0.5;
-            vec3 light = ambientColor + sunColor * (wrap * wrap);
-            vec3 lit = min(base.rgb * light, vec3(1.0)) + emission;
-            float d = distance(fragPosition, cameraPosition);
-            float fog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            vec3 lit = min(base.rgb * fragLight, vec3(1.0)) + emission;
+            finalColor = vec4(mix(lit, fogColor, fragFog), base.a);
         }
         """;
 }
