@@ -137,7 +137,7 @@ public sealed class DesktopGame : IDisposable
     /// <summary>One frame: devices in, one engine step, the world, the UI and the music out; false when a screenshot asked for failed.</summary>
     private bool Frame(Runtime rt, DeviceInput devices, BenchDrive drive, float dt, bool screenshot)
     {
-        devices.Feed(rt.Input, Pilot.PlayByKeys ? KeyFingers.Of(rt).Holds : null);
+        devices.Feed(rt.Input, options.AutoplayKeys ? KeyFingers.Of(rt).Holds : null);
         if (GameActions.FullScreen.WentDown(rt.Input))
             ToggleBorderlessWindowed();
         if (options.Drive)
@@ -163,8 +163,7 @@ public sealed class DesktopGame : IDisposable
     private void Boot(Runtime rt)
     {
         if (options.Autoplay)
-            Pilot.PlayEveryLevel(rt);
-        Pilot.PlayByKeys = options.AutoplayKeys;
+            Pilot.PlayEveryLevel(rt, options.AutoplayKeys);
         GameBoot.Start(rt);
         if (options.Level > 0 && options.ViaMenu)
             menuStart = new BenchMenuStart(options.Level, options.Crop);

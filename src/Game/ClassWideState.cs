@@ -1,4 +1,3 @@
-using FarmSeason.Game.Autopilot;
 using FarmSeason.Game.Host;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
@@ -24,7 +23,6 @@ public static class ClassWideState
         // Chosen by the program around the game before it boots.
         HostConfig.TestMode = false;
         HostConfig.CustomerServiceAddress = "";
-        Pilot.PlayByKeys = false;
 
         // The menu's choice of level and crop.
         ManuController.count = ManuController.sc = 0;

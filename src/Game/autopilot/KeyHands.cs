@@ -93,7 +93,8 @@ public sealed class KeyHands(int seed) : PlayerHands
     /// <summary>Notices being stuck and works the way out, one look at a time.</summary>
     private void Unstick(VehicleController? machine)
     {
-        if (machine == null || driving == null || driving.SteeringTakenAway)
+        // On the field the level takes the steering arrows off the screen, and the keys that press them steer nothing.
+        if (machine == null || driving == null || !Shown(driving.Left) && !Shown(driving.Right))
         {
             rescue = Rescue.None;
             stuckFor = 0f;
@@ -156,6 +157,8 @@ public sealed class KeyHands(int seed) : PlayerHands
     }
 
     private bool TapGear() => Tap(GameActions.Gear.Key);
+
+    private static bool Shown(Component? control) => control is { GameObject.ActiveInHierarchy: true };
 
     /// <summary>A key tapped from this look to the next; false while it is still down from before.</summary>
     private bool Tap(Key key)

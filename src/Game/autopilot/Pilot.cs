@@ -16,11 +16,17 @@ namespace FarmSeason.Game.Autopilot;
 /// </summary>
 public sealed class Pilot : Component
 {
-    /// <summary>For the launcher's --autoplay: every level scene built from now on gets a pilot that plays on through the season.</summary>
-    public static void PlayEveryLevel(Runtime runtime) => runtime.Scenes.Built += scene =>
+    /// <summary>
+    /// For the launcher's --autoplay: every level scene built from now on gets a pilot that plays
+    /// on through the season, by the keys when <paramref name="byKeys"/> (--autoplay keys).
+    /// </summary>
+    public static void PlayEveryLevel(Runtime runtime, bool byKeys = false) => runtime.Scenes.Built += scene =>
     {
-        if (scene.Name == GameplayScene.Name)
-            new GameObject("Autopilot").AddComponent<Pilot>().continueToNextLevel = true;
+        if (scene.Name != GameplayScene.Name)
+            return;
+        var pilot = new GameObject("Autopilot").AddComponent<Pilot>();
+        pilot.continueToNextLevel = true;
+        pilot.playByKeys = byKeys;
     };
 
     /// <summary>The route played; when not set, the level's own route is taken at start.</summary>
@@ -29,10 +35,10 @@ public sealed class Pilot : Component
     /// <summary>After the completion panel, tap the next level's button, so a watcher sees the season go on.</summary>
     public bool continueToNextLevel;
 
-    /// <summary>Set by the launcher's --autoplay keys: the pilot of every level plays by the keys.</summary>
-    public static bool PlayByKeys;
+    /// <summary>Play by the keys rather than by fingers on the screen, when no hands are set.</summary>
+    public bool playByKeys;
 
-    /// <summary>The hands the route is played with; when not set, fingers on the screen, or the keys under <see cref="PlayByKeys"/>.</summary>
+    /// <summary>The hands the route is played with; when not set, fingers on the screen, or the keys under <see cref="playByKeys"/>.</summary>
     public PlayerHands? player;
 
     private int index;
@@ -54,8 +60,8 @@ public sealed class Pilot : Component
 
     public Gameplay? Game { get; private set; }
 
-    /// <summary>The hands playing: the ones set, or else fingers on the screen, or the keys under <see cref="PlayByKeys"/>.</summary>
-    public PlayerHands Player => player ??= PlayByKeys ? new KeyHands(Seed(ManuController.count, ManuController.rice)) : new TouchHands();
+    /// <summary>The hands playing: the ones set, or else fingers on the screen, or the keys under <see cref="playByKeys"/>.</summary>
+    public PlayerHands Player => player ??= playByKeys ? new KeyHands(Seed(ManuController.count, ManuController.rice)) : new TouchHands();
 
     /// <summary>The seed of a keyboard player's misjudgements in a level and crop, the same on every run.</summary>
     public static int Seed(int level, bool rice) => level * 2 + (rice ? 1 : 0);

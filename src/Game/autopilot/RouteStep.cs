@@ -124,7 +124,8 @@ internal sealed class StopStep() : RouteStep("stop", 20f)
     public override bool Tick(Pilot pilot, float elapsed)
     {
         var machine = pilot.Machine;
-        if (machine == null || machine.IsFrozen || machine.SpeedKmh < 0.3f)
+        // Still, as the speedometer reads it.
+        if (machine == null || machine.SpeedKmh < 0.3f)
         {
             pilot.Set(Hands.None);
             return true;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Scenes.World;
+using FarmSeason.Game.Terrain;
 
 namespace FarmSeason.Game.Level;
 
@@ -32,7 +32,7 @@ public sealed class SeasonLook : Component
         if (terrain != null)
         {
             foreach (var patch in ground)
-                WorldKit.Paint(terrain, patch.Layer, patch.Min, patch.Max);
+                GroundPaint.Rectangle(terrain, patch.Layer, patch.Min, patch.Max);
         }
         foreach (var gone in cleared)
             gone?.SetActive(false);

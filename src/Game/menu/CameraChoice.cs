@@ -1,5 +1,5 @@
 using FarmSeason.Engine;
-using FarmSeason.Game.Scenes;
+using FarmSeason.Game.Look;
 
 namespace FarmSeason.Game.Menu;
 

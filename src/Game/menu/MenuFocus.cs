@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
-using FarmSeason.Game.Scenes;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Menu;

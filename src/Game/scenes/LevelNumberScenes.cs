@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes.Ui;
 using FarmSeason.Game.Scenes.World;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes.World;
+using FarmSeason.Game.Terrain;
 
 namespace FarmSeason.Game.Scenes;
 
@@ -22,12 +24,12 @@ public static partial class MenuScene
         TerrainLayer[] layers = [.. WorldKit.FarmLayers(), new("Wheat", Palette.WheatField), new("Rice", Palette.RiceField)];
         var ground = WorldKit.Terrain("Farm", 180f, 180f, alphamapResolution: 128, layers);
         WorldKit.RimHills(ground, flatRadius: 75f, hillHeight: 10f);
-        WorldKit.Paint(ground, WorldKit.RoadLayer, new Vector2(-3, -90), new Vector2(3, 90));
-        WorldKit.Paint(ground, WorldKit.RoadLayer, new Vector2(-60, 16), new Vector2(-3, 21));
-        WorldKit.Paint(ground, WorldKit.PloughedLayer, new Vector2(8, -42), new Vector2(42, -8));
-        WorldKit.Paint(ground, WorldKit.SoilLayer, new Vector2(8, 8), new Vector2(42, 38));
-        WorldKit.Paint(ground, WheatLayer, new Vector2(-44, -42), new Vector2(-8, -8));
-        WorldKit.Paint(ground, RiceLayer, new Vector2(-44, 28), new Vector2(-10, 50));
+        GroundPaint.Rectangle(ground, WorldKit.RoadLayer, new Vector2(-3, -90), new Vector2(3, 90));
+        GroundPaint.Rectangle(ground, WorldKit.RoadLayer, new Vector2(-60, 16), new Vector2(-3, 21));
+        GroundPaint.Rectangle(ground, WorldKit.PloughedLayer, new Vector2(8, -42), new Vector2(42, -8));
+        GroundPaint.Rectangle(ground, WorldKit.SoilLayer, new Vector2(8, 8), new Vector2(42, 38));
+        GroundPaint.Rectangle(ground, WheatLayer, new Vector2(-44, -42), new Vector2(-8, -8));
+        GroundPaint.Rectangle(ground, RiceLayer, new Vector2(-44, 28), new Vector2(-10, 50));
 
         WorldKit.Barn(new Vector3(-18f, 0f, 3f), yawDegrees: 90f);
         WorldKit.Paddock("Paddock", new Vector2(8, 8), new Vector2(42, 38));

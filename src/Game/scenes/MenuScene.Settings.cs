@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Audio;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes.Ui;
 using FarmSeason.Game.Text;

@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
 using FarmSeason.Game.Host;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Scenes.Ui;
 
 namespace FarmSeason.Game.Scenes;

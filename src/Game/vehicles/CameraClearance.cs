@@ -63,9 +63,9 @@ public static class CameraClearance
         var near = Nearby(machine, middle, wanted, around);
         foreach (var r in near)
         {
-            if (Entry(r, from, wanted) is float t)
+            if (Drawn.Entry(r, from, wanted) is float t)
                 free = MathF.Min(free, t * length - Clearance);
-            if (r.WorldBounds.Max.Y > from.Y - Lower / 2f && Entry(r, middle, wanted) is float u)
+            if (r.WorldBounds.Max.Y > from.Y - Lower / 2f && Drawn.Entry(r, middle, wanted) is float u)
                 free = MathF.Min(free, u * Vector3.Distance(middle, wanted) - Clearance);
         }
         free = MathF.Max(free, Closest);
@@ -78,16 +78,6 @@ public static class CameraClearance
     public static bool Crowds(Transform machine, Vector3 point, IReadOnlyList<MeshRenderer>? around = null) =>
         Crowded(Nearby(machine, point, point, around), point);
 
-    /// <summary>The distance from <paramref name="point"/> to the box of a drawn part.</summary>
-    public static float Distance(MeshRenderer part, Vector3 point)
-    {
-        var b = part.Mesh!.Bounds;
-        var t = part.Transform;
-        var local = Vector3.Transform(point, t.WorldToLocal);
-        var onBox = Vector3.Clamp(local, b.Min, b.Max);
-        return Vector3.Distance(point, Vector3.Transform(onBox, t.LocalToWorld));
-    }
-
     /// <summary>
     /// Whether a drawn part stands in the camera's way: what is shown, has a shape and a body to it,
     /// and is not the machine's own. What glows (the goal arrows, lamps) and what is see-through (the
@@ -95,7 +85,7 @@ public static class CameraClearance
     /// </summary>
     public static bool Obstructs(MeshRenderer part, Transform machine)
     {
-        if (part.Mesh == null || !part.Visible || part.Transform.IsChildOf(machine))
+        if (!Drawn.Shows(part) || part.Transform.IsChildOf(machine))
             return false;
         var look = part.EffectiveMaterial;
         return !look.Transparent && look.Emission.R + look.Emission.G + look.Emission.B <= 0f;
@@ -117,7 +107,7 @@ public static class CameraClearance
         {
             // The box test first: it is cached, and most of the world is far from the line.
             // What was found a few frames ago may have gone since (a lump of dung cleared).
-            if (r.WorldBounds.Intersects(reach) && (around != null ? r.Visible && r.IsActiveAndEnabled : Obstructs(r, machine)))
+            if (r.WorldBounds.Intersects(reach) && (around != null ? Drawn.Shows(r) : Obstructs(r, machine)))
                 near.Add(r);
         }
         return near;
@@ -127,38 +117,10 @@ public static class CameraClearance
     {
         foreach (var r in near)
         {
-            if (Distance(r, point) < Clearance)
+            if (Drawn.Distance(r, point) < Clearance)
                 return true;
         }
         return false;
-    }
-
-    /// <summary>Where, as a share of the line, it first enters the part's box; null when it misses, or starts inside it.</summary>
-    private static float? Entry(MeshRenderer part, Vector3 from, Vector3 to)
-    {
-        var b = part.Mesh!.Bounds;
-        var toLocal = part.Transform.WorldToLocal;
-        var o = Vector3.Transform(from, toLocal);
-        var d = Vector3.Transform(to, toLocal) - o;
-        float enter = 0f, leave = 1f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float oa = o[axis], da = d[axis], min = b.Min[axis], max = b.Max[axis];
-            if (MathF.Abs(da) < 1e-9f)
-            {
-                if (oa < min || oa > max)
-                    return null;
-                continue;
-            }
-            float t0 = (min - oa) / da, t1 = (max - oa) / da;
-            if (t0 > t1)
-                (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            leave = MathF.Min(leave, t1);
-            if (enter > leave)
-                return null;
-        }
-        return enter > 0f ? enter : null;
     }
 
     /// <summary>The distance to the first solid collider on the line that is not the machine's; past the end when there is none.</summary>

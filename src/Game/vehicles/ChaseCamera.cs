@@ -206,7 +206,7 @@ public sealed class ChaseCamera : Component
         pivot = wanted = look = default;
         if (view != CameraView.Side || GameObject.FindWithTag("Player") is not { } partner || partner.Transform == target)
             return false;
-        if (FixedCamera.DrawnBox(target.GameObject) is not { } mine || FixedCamera.DrawnBox(partner) is not { } theirs)
+        if (Drawn.Box(target.GameObject) is not { } mine || Drawn.Box(partner) is not { } theirs)
             return false;
         var along = (theirs.Center - mine.Center) with { Y = 0f };
         if (along.Length() is < 0.5f or > PartnerReach)

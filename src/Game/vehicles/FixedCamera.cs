@@ -35,7 +35,7 @@ public sealed class FixedCamera : Component
     protected override void OnEnabled()
     {
         aim = null;
-        if (frames != null && GetComponent<Camera>() is { } camera && DrawnBox(frames) is { } box)
+        if (frames != null && GetComponent<Camera>() is { } camera && Drawn.Box(frames) is { } box)
             aim = Frame(camera, box, looking, region, alsoShow);
     }
 
@@ -81,18 +81,6 @@ public sealed class FixedCamera : Component
         var local = Vector3.Transform(offset, Quaternion.Inverse(t.Rotation));
         var back = new Vector3(-local.X, -local.Y, local.Z);
         return t.Position + Vector3.Transform(Vector3.Normalize(back), t.Rotation) * Vector3.Distance(t.Position, world);
-    }
-
-    /// <summary>The box round everything drawn of the machine.</summary>
-    public static Bounds? DrawnBox(GameObject machine)
-    {
-        Bounds? box = null;
-        foreach (var part in machine.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (part.Mesh != null)
-                box = box is { } b ? b.Encapsulate(part.WorldBounds) : part.WorldBounds;
-        }
-        return box;
     }
 
     /// <summary>Whether every corner of the box lies in front of the camera and inside <paramref name="region"/> of the picture.</summary>

@@ -68,6 +68,10 @@ public sealed class StuckHint : Component
         {
             shownAt = here;
             Show(true);
+            // Where players get stuck is worth knowing when the world is next looked over.
+            var facing = machine.Transform.Forward;
+            Log.Info(FormattableString.Invariant(
+                $"Stuck hint shown: '{machine.Name}' held at ({here.X:0.0}, {here.Y:0.0}) facing {MathF.Atan2(facing.X, facing.Z) * Rotations.Rad2Deg:0} degrees."));
         }
     }
 

@@ -40,7 +40,7 @@ public sealed partial class VehicleController
         if (body == null || !HasWheels())
             return false;
         var outline = Outline();
-        foreach (var (onWay, heading) in LevelWay.SpotsBehind(way.points, Transform.Position, WayBackOff, WayStep).Take(WaySpots))
+        foreach (var (onWay, heading) in LevelWay.SpotsBehind(way.points, Transform.Position, WayBackOff, WayStep, way.reached).Take(WaySpots))
         {
             float yaw = Yaw(heading);
             // The way lies on the ground; the rays that look for it start from about the machine's own height.

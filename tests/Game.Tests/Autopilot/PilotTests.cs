@@ -57,16 +57,19 @@ public class PilotTests
         Assert.Empty(run.Level.Rt.Log.Errors);
     }
 
-    [Fact]
-    public void PlayingEveryLevelPutsOnePilotInEachLevelSceneAndNoneInTheMenu()
+    [Theory]
+    [InlineData(false, typeof(TouchHands))]
+    [InlineData(true, typeof(KeyHands))]
+    public void PlayingEveryLevelPutsOnePilotInEachLevelSceneAndNoneInTheMenu(bool byKeys, Type hands)
     {
         using var run = new Tests.Scenes.GameRun();
-        Pilot.PlayEveryLevel(run.Rt);
+        Pilot.PlayEveryLevel(run.Rt, byKeys);
         run.ToMenu();
         Assert.Null(GameObject.Find("Autopilot"));
         run.Rt.Scenes.LoadImmediately(GameplayScene.Name);
         var pilot = Assert.Single(run.Rt.Scenes.ActiveScene.RootObjects, o => o.Name == "Autopilot").GetComponent<Pilot>();
         Assert.True(pilot!.continueToNextLevel);
+        Assert.IsType(hands, pilot.Player);
     }
 
     [Fact]

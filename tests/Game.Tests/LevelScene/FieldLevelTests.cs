@@ -30,7 +30,7 @@ public class FieldLevelTests(ITestOutputHelper output)
     private static float Share(int layer)
     {
         var terrain = Engine.Terrain.ActiveTerrain!;
-        var cells = FieldGround.CellsOf(terrain, Fields.WorkedMin, Fields.WorkedMax);
+        var cells = GroundPaint.CellsOf(terrain, Fields.WorkedMin, Fields.WorkedMax);
         int carrying = 0;
         for (int row = cells.Y; row < cells.YMax; row++)
         {

@@ -1,10 +1,11 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
-using FarmSeason.Game.Scenes;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Tasks;
+using FarmSeason.Game.Terrain;
 using FarmSeason.Game.Tests.World;
 using FarmSeason.Game.Vehicles;
 
@@ -36,7 +37,7 @@ public class RoadLevelTests
         Assert.True(Vector2.Distance(Flat(goal.Transform.Position), Flat(at)) < 0.01f, $"{name} at {goal.Transform.Position}");
 
         var terrain = Engine.Terrain.ActiveTerrain!;
-        var (col, row) = WorldKit.CellAt(terrain, at);
+        var (col, row) = GroundPaint.CellAt(terrain, at);
         int layer = terrain.TerrainData!.DominantLayer(col, row);
         Assert.True(SeasonGround.IsRoad(layer), $"{name} stands on ground layer {layer}, not on a road or a yard");
 
@@ -175,7 +176,7 @@ public class RoadLevelTests
         var (min, max) = RoadLevels.WorkedField;
         foreach (var at in new[] { min + Vector2.One, max - Vector2.One, (min + max) / 2f })
         {
-            var (col, row) = WorldKit.CellAt(terrain, new Vector3(at.X, 0f, at.Y));
+            var (col, row) = GroundPaint.CellAt(terrain, new Vector3(at.X, 0f, at.Y));
             Assert.Equal(fieldLayer, terrain.TerrainData!.DominantLayer(col, row));
         }
         Assert.False(run.Run.Object("DungOnRoad").ActiveSelf, "the village road was cleared in level 1");

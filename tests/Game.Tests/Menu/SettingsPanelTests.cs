@@ -1,7 +1,7 @@
 using FarmSeason.Engine;
 using FarmSeason.Game.Audio;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Menu;
-using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Tests.Scenes;
 
 namespace FarmSeason.Game.Tests.Menu;

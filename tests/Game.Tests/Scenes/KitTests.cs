@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.World;
+using FarmSeason.Game.Terrain;
 using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Tests.Scenes;
@@ -33,7 +34,7 @@ public class KitTests
     {
         using var rt = new Runtime();
         var terrain = WorldKit.Terrain("T", 20f, 20f, alphamapResolution: 10);
-        WorldKit.Paint(terrain, WorldKit.RoadLayer, new Vector2(x0, z0), new Vector2(x1, z1));
+        GroundPaint.Rectangle(terrain, WorldKit.RoadLayer, new Vector2(x0, z0), new Vector2(x1, z1));
         var data = terrain.TerrainData!;
         for (int y = 0; y < 10; y++)
         {
@@ -52,7 +53,7 @@ public class KitTests
     {
         using var rt = new Runtime();
         var terrain = WorldKit.Terrain("T", 20f, 20f, alphamapResolution: 10);
-        WorldKit.Paint(terrain, 7, new Vector2(-10, -10), new Vector2(10, 10));
+        GroundPaint.Rectangle(terrain, 7, new Vector2(-10, -10), new Vector2(10, 10));
         Assert.Single(rt.Log.Errors);
         Assert.Equal(0, terrain.TerrainData!.DominantLayer(5, 5));
     }

@@ -1,4 +1,5 @@
 using FarmSeason.Engine;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Scenes;
 

@@ -96,7 +96,7 @@ public class ChaseCameraTests
             var offset = camera.Transform.Position - t.Position;
             nearestBehind = MathF.Min(nearestBehind, -Vector3.Dot(offset, t.Forward));
             lowest = MathF.Min(lowest, offset.Y);
-            closest = MathF.Min(closest, trolley.Min(r => CameraClearance.Distance(r, camera.Transform.Position)));
+            closest = MathF.Min(closest, trolley.Min(r => Engine.Drawn.Distance(r, camera.Transform.Position)));
             fastest = MathF.Max(fastest, tractor.SpeedKmh);
         }
         Assert.True(fastest > 2f, "the machine did not reverse");
@@ -165,14 +165,14 @@ public class ChaseCameraTests
 
         var at = camera.Transform.Position;
         var others = rig.Rt.Render.Renderers.Where(r => !r.Transform.IsChildOf(tractor.Transform)).ToList();
-        float nearest = others.Min(r => CameraClearance.Distance(r, at));
+        float nearest = others.Min(r => Engine.Drawn.Distance(r, at));
         Assert.True(nearest > 1.4f, $"the camera stands {nearest:0.00} m from the {kind}");
         // Nothing drawn on the line from the camera to the machine.
         var machine = tractor.Transform.Position + Vector3.UnitY;
         for (float s = 0f; s <= 1f; s += 0.02f)
         {
             var p = Vector3.Lerp(at, machine, s);
-            Assert.DoesNotContain(others, r => CameraClearance.Distance(r, p) == 0f);
+            Assert.DoesNotContain(others, r => Engine.Drawn.Distance(r, p) == 0f);
         }
         var offset = at - tractor.Transform.Position;
         Assert.True(Vector3.Dot(offset, tractor.Transform.Forward) < -0.5f && offset.Y > 1.5f, $"the camera left its place behind and above: {offset}");

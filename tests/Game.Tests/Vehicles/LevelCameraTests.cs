@@ -38,7 +38,7 @@ public class LevelCameraTests
         var drawn = rt.Render.Renderers.Where(r => machine == null ? r.Mesh != null && !r.EffectiveMaterial.Transparent : CameraClearance.Obstructs(r, machine)).ToList();
         foreach (var r in drawn)
         {
-            float d = CameraClearance.Distance(r, at);
+            float d = Drawn.Distance(r, at);
             if (d < Room)
                 problems.Add($"{camera.GameObject.Name} at {at} is {d:0.00} m from {PathOf(r.Transform)}");
         }
@@ -48,7 +48,7 @@ public class LevelCameraTests
         for (float s = 0.05f; s < 1f; s += 0.02f)
         {
             var p = Vector3.Lerp(at, middle, s);
-            var through = drawn.FirstOrDefault(r => CameraClearance.Distance(r, p) == 0f);
+            var through = drawn.FirstOrDefault(r => Drawn.Distance(r, p) == 0f);
             if (through != null)
             {
                 problems.Add($"{camera.GameObject.Name} at {at} looks through {PathOf(through.Transform)} at {machine.GameObject.Name}");
@@ -191,7 +191,7 @@ public class LevelCameraTests
                     var outside = parts.Where(r => !FixedCamera.Shows(camera, r.WorldBounds, aspect)).Select(r => r.GameObject.Name).Distinct().ToList();
                     if (outside.Count > 0)
                         problems.Add($"at x {x:0.0} z {z:0.0}, {aspect:0.00}: out of the picture {string.Join(", ", outside)}");
-                    var box = FixedCamera.DrawnBox(tractor)!.Value;
+                    var box = Drawn.Box(tractor)!.Value;
                     foreach (var button in buttons)
                     {
                         var (min, max) = OnScreen(button, screen);

@@ -81,6 +81,8 @@ public class StuckTests
         var along = Vector3.Normalize((b - a) with { Y = 0f });
         var beside = (a + b) / 2f + new Vector3(along.Z, 0f, -along.X) * 2f;
         float wayYaw = MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg;
+        // It has come that far along the way before it went off it.
+        DriveAlong(run, machine, way, Travelled(way, longest) + Vector3.Distance(a, b) / 2f);
         Place(machine, beside, wayYaw + 50f);
         run.Run.Run(1f);
 
@@ -103,6 +105,62 @@ public class StuckTests
         run.Rt.Input.Press(Key.W);
         run.Run.Run(2f);
         Assert.True(Vector3.Dot(machine.Transform.Position - at, along) > 2f);
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+
+    [Fact]
+    public void AfterTJustShortOfABendTheThrottleAloneDrivesOnPastItInsteadOfIntoTheCorner()
+    {
+        // Level 13 leaves the market gate and turns at once: a player holding W straight on runs
+        // into the corner of the building across the street.
+        using var run = new LevelSceneRun(13).Briefed();
+        var machine = Machine();
+        run.Rt.Input.Press(Key.W);
+        run.Run.Run(7f);
+        Assert.True(machine.SpeedKmh < 1f, "the machine should stand against the building across the street");
+        run.Rt.Input.Release(Key.W);
+
+        run.Run.TapKey(Key.T);
+        run.Run.Run(0.5f);
+        var from = machine.Transform.Position;
+        run.Rt.Input.Press(Key.W);
+        run.Run.Run(6f);
+        // Straight on it leaves the bend behind and runs a good way down the next street before
+        // the player needs to steer (facing along the short stretch before the bend, it ran into
+        // the next building 16 m on).
+        float driven = Vector3.Distance(from, machine.Transform.Position);
+        Assert.True(driven > 20f, $"stopped again {driven:0.0} m on, at {machine.Transform.Position}");
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(12, true)]
+    [InlineData(13, false)]
+    public void TNeverCarriesAMachineFurtherOnThanItHasDriven(int level, bool rice)
+    {
+        // A player lost off the road a third of the way home stops beside a later stretch of the way,
+        // near the goal: T puts the machine back where it left the way, and the level goes on.
+        using var run = new LevelSceneRun(level, rice).Briefed();
+        var machine = Machine();
+        Assert.True(Until(run, () => !machine.IsFrozen, 15f));
+        var way = LevelPlaces.Way(level)!;
+        float whole = Travelled(way, way.Length - 1);
+        float cameTo = whole / 3f;
+        DriveAlong(run, machine, way, cameTo);
+        // Beside the last stretch, a few metres short of the goal and off the road.
+        var (a, b) = (way[^2], way[^1]);
+        var along = Vector3.Normalize((b - a) with { Y = 0f });
+        var lost = b - along * 12f + new Vector3(along.Z, 0f, -along.X) * 4f;
+        Place(machine, lost, MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg + 90f);
+        run.Run.Run(1f);
+
+        run.Run.TapKey(Key.T);
+        run.Run.Run(1.5f);
+
+        float now = LevelWay.Travelled(way, machine.Transform.Position);
+        Assert.InRange(now, cameTo - 6f, cameTo);
+        Assert.False(run.Game.Completed is { ActiveSelf: true }, "T finished the level");
         Assert.Empty(run.Rt.Log.Errors);
     }
 
@@ -130,8 +188,11 @@ public class StuckTests
     {
         // Along the first stretch: four metres back from beside the machine.
         { new Vector3(10f, 0f, 2f), new Vector3(6f, 0f, 0f), Vector3.UnitX },
-        // Just round the corner: back round it onto the first stretch.
-        { new Vector3(21f, 0f, 1f), new Vector3(17f, 0f, 0f), Vector3.UnitX },
+        // Just round the corner: back round it onto the first stretch, aimed across the corner at
+        // the point eight metres on (three to the corner, five up the second stretch).
+        { new Vector3(21f, 0f, 1f), new Vector3(17f, 0f, 0f), Vector3.Normalize(new Vector3(3f, 0f, 5f)) },
+        // Near the way's end: facing along its last stretch.
+        { new Vector3(21f, 0f, 29f), new Vector3(20f, 0f, 25f), Vector3.UnitZ },
         // Far along the second stretch: back along it, facing on up it.
         { new Vector3(20f, 0f, 12f), new Vector3(20f, 0f, 8f), Vector3.UnitZ },
         // Near the start: no further back than the start.
@@ -156,6 +217,25 @@ public class StuckTests
     private static VehicleController Machine() => Assert.Single(LevelSceneRun.Players()).GetComponent<VehicleController>()!;
 
     private static Vector2 Flat(VehicleController machine) => new(machine.Transform.Position.X, machine.Transform.Position.Z);
+
+    /// <summary>Metres along the way from its start to its point <paramref name="index"/>.</summary>
+    private static float Travelled(Vector3[] way, int index) =>
+        Enumerable.Range(0, index).Sum(i => Vector2.Distance(new(way[i].X, way[i].Z), new(way[i + 1].X, way[i + 1].Z)));
+
+    /// <summary>The machine taken along the way from its start to <paramref name="upTo"/> metres, a few metres a frame, as if driven there.</summary>
+    private static void DriveAlong(LevelSceneRun run, VehicleController machine, Vector3[] way, float upTo)
+    {
+        for (int i = 0; i + 1 < way.Length; i++)
+        {
+            float start = Travelled(way, i), length = Travelled(way, i + 1) - start;
+            var along = Vector3.Normalize((way[i + 1] - way[i]) with { Y = 0f });
+            for (float d = 0f; d < length && start + d <= upTo; d += 3f)
+            {
+                Place(machine, Vector3.Lerp(way[i], way[i + 1], d / length) with { Y = 0f }, MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg);
+                run.Run.Step();
+            }
+        }
+    }
 
     private static void Wall(Vector3 at, Quaternion facing)
     {

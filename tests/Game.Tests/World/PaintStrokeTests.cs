@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Scenes.World;
+using FarmSeason.Game.Terrain;
 
 namespace FarmSeason.Game.Tests.World;
 
@@ -16,7 +17,7 @@ public class PaintStrokeTests
     {
         using var rt = new Runtime();
         var terrain = WorldKit.Terrain("T", 20f, 20f, alphamapResolution: 10, SeasonGround.Layers());
-        WorldKit.PaintStroke(terrain, SeasonGround.DirtRoad, [new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1)], width);
+        GroundPaint.Stroke(terrain, SeasonGround.DirtRoad, [new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1)], width);
         var data = terrain.TerrainData!;
         for (int row = 0; row < 10; row++)
         {
@@ -47,7 +48,7 @@ public class PaintStrokeTests
         using var rt = new Runtime();
         var terrain = WorldKit.Terrain("T", 20f, 20f, alphamapResolution: 10, SeasonGround.Layers());
         var path = new[] { new Vector3(-10f, 0f, 0f), new Vector3(10f, 0f, 0f) }[..points];
-        WorldKit.PaintStroke(terrain, layer, path, width);
+        GroundPaint.Stroke(terrain, layer, path, width);
         Assert.Single(rt.Log.Errors);
         Assert.Equal(SeasonGround.Grass, terrain.TerrainData!.DominantLayer(5, 5));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Scenes.World;
+using FarmSeason.Game.Terrain;
 
 namespace FarmSeason.Game.Tests.World;
 
@@ -24,7 +25,7 @@ public sealed class WorldFixture : IDisposable
     /// <summary>The ground layer the terrain shows at a world point.</summary>
     public int LayerAt(Vector3 p)
     {
-        var (col, row) = WorldKit.CellAt(World.Terrain, p);
+        var (col, row) = GroundPaint.CellAt(World.Terrain, p);
         return World.Terrain.TerrainData!.DominantLayer(col, row);
     }
 

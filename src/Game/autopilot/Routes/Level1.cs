@@ -1,5 +1,6 @@
-using FarmSeason.Game.Level;
+using FarmSeason.Engine;
 using FarmSeason.Game.Scenes.Levels;
+using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Autopilot.Routes;
 
@@ -14,6 +15,9 @@ public static class Level1
     /// <summary>As fast as the lowered blade lets the tractor go: the bar empties with the whole road behind the blade.</summary>
     public const float BladeKmh = 13f;
 
+    /// <summary>How close to the ground the tractor's wheels stand on the drawn blade's lowest edge must come to be seen down on the road, in metres.</summary>
+    public const float BladeTouch = 0.03f;
+
     public static Route Build(bool rice) =>
         new Route(rice ? "level 1 rice" : "level 1 wheat")
             .Briefing()
@@ -21,8 +25,15 @@ public static class Level1
             .Stop()
             // The blade's controls come when the zone's bar is full.
             .Tap("FrontBlateDown")
-            .WaitUntil("the blade to be down on the road", () => Gameplay.checkfrontPlug, 5f)
+            .WaitUntil("the blade to be down on the road", BladeOnRoad, 5f)
             .Tap("CleanDung")
             // Along the middle of the road until the bar is empty: the level ends wherever that is.
             .DriveToEnd(BladeKmh, 2f, VillageLevels.DungRoadFarEnd);
+
+    /// <summary>Whether the tractor's blade is drawn down on the road: its lowest edge, as drawn, level with the ground under the wheels.</summary>
+    public static bool BladeOnRoad()
+    {
+        var tractor = VehicleController.Controlled()?.GameObject;
+        return tractor != null && Drawn.BoxIn(tractor.Transform, Sight.Part(tractor, "Blade")) is { } blade && blade.Min.Y <= BladeTouch;
+    }
 }

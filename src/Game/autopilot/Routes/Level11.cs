@@ -1,6 +1,5 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes;
 using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Scenes.World;
@@ -116,7 +115,10 @@ public static class Level11
         return points.ToArray();
     }
 
-    private static bool Bare() => GameObject.FindGameObjectsWithTag(Tags.Wheat).Count == 0;
+    /// <summary>The patches of crop seen standing on the field: the harvest field's ripe patches that are still drawn.</summary>
+    public static List<MeshRenderer> Standing() => Drawn.Parts(GameObject.Find("HarvestField")?.Transform.Find("Crops")?.GameObject);
+
+    private static bool Bare() => Standing().Count == 0;
 
     /// <summary>Down the last lane through its points, done at its end or as soon as the field is bare (the completion panel then stills the machine).</summary>
     private sealed class LastLane(Vector3[] points) : RouteStep($"drive down the last lane through {points.Length} points", 60f)
@@ -155,7 +157,7 @@ public static class Level11
 
         public override bool Tick(Pilot pilot, float elapsed)
         {
-            var crops = GameObject.FindGameObjectsWithTag(Tags.Wheat);
+            var crops = Standing();
             var machine = pilot.Machine;
             if (crops.Count == 0 || machine == null)
             {
@@ -163,7 +165,7 @@ public static class Level11
                 return crops.Count == 0;
             }
             var at = machine.Transform.Position;
-            var target = crops.MinBy(c => Steering.GroundDistance(at, c.Transform.Position))!.Transform.Position;
+            var target = crops.Select(c => c.WorldBounds.Center).MinBy(c => Steering.GroundDistance(at, c));
             float error = Steering.BearingError(at, machine.Transform.Forward, target);
             float distance = Steering.GroundDistance(at, target);
             // Inside the turning circle the patch cannot be reached by steering at it: drive on until it can.

@@ -1,5 +1,4 @@
 using FarmSeason.Game.Scenes.Levels;
-using FarmSeason.Game.Vehicles;
 
 namespace FarmSeason.Game.Autopilot.Routes;
 
@@ -8,8 +7,8 @@ public static class Level12
 {
     public static Route Build(bool rice) => new Route(RoadDriving.Name(12, rice, "the crop to the market"))
         .Briefing()
-        // The load grows for ten seconds; then the trolley is let go and the message says to drive to the city.
-        .WaitUntil("the loaded trolley let go", () => VehicleController.Controlled() is { IsFrozen: false }, 15f)
+        // The load grows for ten seconds; then the trolley is let go and the goal line says to drive to the city.
+        .WaitUntil("the goal line to say the trolley is loaded", () => Sight.GoalLineReads("goal.toMarket"), 15f)
         .DriveToEnd(RoadDriving.Kmh, RoadDriving.Reach, LevelPlaces.HarvestToMarket)
         .Complete(RoadDriving.CompletionWait);
 }

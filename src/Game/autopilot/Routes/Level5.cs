@@ -11,7 +11,7 @@ public static class Level5
         .Drive(RoadDriving.Kmh, RoadDriving.Reach, LevelPlaces.HeadlandToSeedShop)
         .Stop()
         // The sacks on the trolley are what the player sees when the seed is bought.
-        .WaitUntil("the seed sacks on the trolley", () => GameObject.Find("SandBox") != null, 10f)
+        .WaitUntil("the seed sacks on the trolley", () => Drawn.Any(Sight.Part(GameObject.FindWithTag(Level.Tags.Player), "SandBox")), 10f)
         .DriveToEnd(RoadDriving.TownKmh, RoadDriving.Reach, LevelPlaces.ShopExit)
         .Complete(RoadDriving.CompletionWait);
 }

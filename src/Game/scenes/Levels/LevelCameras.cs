@@ -79,17 +79,9 @@ public static class LevelCameras
     /// <summary>The machine's drawn length from tail to nose, as it is built.</summary>
     private static float DrawnLength(Transform machine)
     {
-        float min = 0f, max = 0f;
-        var toMachine = machine.WorldToLocal;
         // The level's machines are built switched off; the level flow switches on the one it plays.
-        foreach (var part in machine.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            if (part.Mesh == null)
-                continue;
-            var b = part.Mesh.Bounds.Transformed(part.Transform.LocalToWorld * toMachine);
-            (min, max) = (MathF.Min(min, b.Min.Z), MathF.Max(max, b.Max.Z));
-        }
-        return max - min;
+        var b = Drawn.Around(machine.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true), machine.WorldToLocal);
+        return b is { } box ? MathF.Max(box.Max.Z, 0f) - MathF.Min(box.Min.Z, 0f) : 0f;
     }
 
     private static void Setup(Camera camera, float depth)

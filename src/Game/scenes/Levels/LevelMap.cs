@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Menu;
 using FarmSeason.Game.Minimap;
 using FarmSeason.Game.Scenes.Ui;

@@ -3,6 +3,7 @@ using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Scenes.Ui;
 
 namespace FarmSeason.Game.Scenes.Levels;

@@ -97,19 +97,9 @@ public static partial class VillageLevels
     /// The box round everything shown under <paramref name="space"/>, in its own space: the parts
     /// that are switched on, leaving out the loads that come later and <paramref name="skip"/>.
     /// </summary>
-    public static Bounds DrawnBounds(Transform space, Transform? skip)
-    {
-        Bounds? all = null;
-        var toSpace = Matrix4x4.Invert(space.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-        foreach (var renderer in space.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            if (renderer.Mesh == null || !ShownUnder(renderer.Transform, space, skip))
-                continue;
-            var box = renderer.Mesh.Bounds.Transformed(renderer.Transform.LocalToWorld * toSpace);
-            all = all is { } a ? a.Encapsulate(box) : box;
-        }
-        return all ?? new Bounds(Vector3.Zero, Vector3.Zero);
-    }
+    public static Bounds DrawnBounds(Transform space, Transform? skip) =>
+        Drawn.Around(space.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => ShownUnder(r.Transform, space, skip)), space.WorldToLocal) ?? new Bounds(Vector3.Zero, Vector3.Zero);
 
     private static bool ShownUnder(Transform part, Transform space, Transform? skip)
     {

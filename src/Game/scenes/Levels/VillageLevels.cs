@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Level;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Scenes.Ui;
 using FarmSeason.Game.Scenes.World;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Scenes.World;
 
 namespace FarmSeason.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Scenes.World;
 using FarmSeason.Game.Vehicles;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
 using FarmSeason.Game.Implements;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Scenes.World;
 
 namespace FarmSeason.Game.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmSeason.Engine;
 using FarmSeason.Game.Controls;
+using FarmSeason.Game.Look;
 
 namespace FarmSeason.Game.Scenes.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Look;
 using FarmSeason.Game.Text;
 
 namespace FarmSeason.Game.Scenes.Ui;

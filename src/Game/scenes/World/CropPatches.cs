@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Look;
 
 namespace FarmSeason.Game.Scenes.World;
 

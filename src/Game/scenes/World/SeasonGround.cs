@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Look;
 
 namespace FarmSeason.Game.Scenes.World;
 

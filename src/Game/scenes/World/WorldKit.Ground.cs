@@ -1,6 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Terrain;
+using FarmSeason.Game.Look;
 
 namespace FarmSeason.Game.Scenes.World;
 
@@ -36,13 +36,6 @@ public static partial class WorldKit
         terrain.TerrainData = data;
         return terrain;
     }
-
-    /// <summary>
-    /// Paints one layer over a world rectangle (x and z from <paramref name="min"/> to
-    /// <paramref name="max"/>): the cells whose centres lie inside take that layer only.
-    /// Parts off the terrain are left out.
-    /// </summary>
-    public static void Paint(Engine.Terrain terrain, int layer, Vector2 min, Vector2 max) => FieldGround.Paint(terrain, layer, min, max);
 
     /// <summary>Lifts the terrain's rim into low hills beyond <paramref name="flatRadius"/> metres from its centre, for a horizon that is not a hard edge.</summary>
     public static void RimHills(Engine.Terrain terrain, float flatRadius, float hillHeight)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
+using FarmSeason.Game.Terrain;
 
 namespace FarmSeason.Game.Scenes.World;
 
@@ -60,11 +61,11 @@ internal sealed partial class WorldPlan
 
     /// <summary>Paints a rectangle of ground, corners given as x and z.</summary>
     private void Paint(int layer, float x0, float z0, float x1, float z1) =>
-        WorldKit.Paint(terrain, layer, new Vector2(x0, z0), new Vector2(x1, z1));
+        GroundPaint.Rectangle(terrain, layer, new Vector2(x0, z0), new Vector2(x1, z1));
 
     private void Stroke(int layer, float width, params Vector3[] path)
     {
-        WorldKit.PaintStroke(terrain, layer, path, width);
+        GroundPaint.Stroke(terrain, layer, path, width);
         if (SeasonGround.IsRoad(layer))
             paintedRoads.Add(new PaintedRoad(path, width));
     }

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using FarmSeason.Engine;
 
-namespace FarmSeason.Game.Scenes;
+namespace FarmSeason.Game.Look;
 
 /// <summary>
 /// The game's one set of colours, for the interface and the world alike, so every scene keeps
