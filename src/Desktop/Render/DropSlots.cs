@@ -22,7 +22,7 @@ internal sealed class DropSlots
 
     private readonly double[] expiry;
     private readonly bool[] taken;
-    private readonly Queue<int> free = new();
+    private readonly PriorityQueue<int, int> free = new();
     private readonly List<int> written = new();
     private uint seenUpTo;
     private int clears = -1;
@@ -62,6 +62,9 @@ internal sealed class DropSlots
     /// <summary>Slots holding a particle that is still alive.</summary>
     public int Live { get; private set; }
 
+    /// <summary>Slots up to the highest taken one: the lowest free slot is always taken first, so drawing these draws every live drop and no more than needed.</summary>
+    public int InUse { get; private set; }
+
     /// <summary>The slots written by the last <see cref="Update"/>, as runs of (first slot, count) in slot order.</summary>
     public List<(int First, int Count)> Runs { get; } = new();
 
@@ -94,17 +97,20 @@ internal sealed class DropSlots
             if (taken[s] && expiry[s] <= clock)
             {
                 taken[s] = false;
-                free.Enqueue(s);
+                free.Enqueue(s, s);
                 Live--;
             }
         }
         foreach (ref readonly var p in particles)
         {
-            if (p.Serial <= seenUpTo || !free.TryDequeue(out int slot))
+            if (p.Serial <= seenUpTo || !free.TryDequeue(out int slot, out _))
                 continue;
             Write(slot, p, clock);
         }
         seenUpTo = Math.Max(seenUpTo, emitted);
+        InUse = Capacity;
+        while (InUse > 0 && !taken[InUse - 1])
+            InUse--;
         MakeRuns();
     }
 
@@ -115,7 +121,7 @@ internal sealed class DropSlots
         free.Clear();
         for (int s = 0; s < Capacity; s++)
         {
-            free.Enqueue(s);
+            free.Enqueue(s, s);
             taken[s] = false;
         }
         Live = 0;
@@ -171,6 +177,9 @@ internal sealed class DropSlots
         }
     }
 
+    /// <summary>Slots a run may pass over unchanged rather than be split: one more upload costs more than a few more corners sent.</summary>
+    public const int RunGap = 16;
+
     private void MakeRuns()
     {
         if (written.Count == 0)
@@ -181,9 +190,9 @@ internal sealed class DropSlots
         {
             if (written[i] == last)
                 continue;
-            if (written[i] == last + 1)
+            if (written[i] <= last + 1 + RunGap)
             {
-                last++;
+                last = written[i];
                 continue;
             }
             Runs.Add((first, last - first + 1));

@@ -46,9 +46,10 @@ internal sealed unsafe class Drops : IDisposable
 
     public Rl.Mesh Mesh => mesh;
 
-    /// <summary>Sends the slots the last update wrote.</summary>
+    /// <summary>Sends the slots the last update wrote, and draws up to the highest taken.</summary>
     public void Send()
     {
+        mesh.TriangleCount = Slots.InUse * 2;
         if (Slots.CornersChanged)
             Upload(Rl.Mesh.VboIdIndexTexCoords, Slots.Corners, 2, 0, Slots.Capacity);
         foreach (var (first, count) in Slots.Runs)

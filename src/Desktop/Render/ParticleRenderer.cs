@@ -56,7 +56,7 @@ public sealed class ParticleRenderer : IDisposable
                 drops.Slots.Update(system.Particles, system.Emitted, system.Clock, system.Clears, quad);
                 drops.Send();
                 int live = drops.Slots.Live;
-                if (live == 0)
+                if (live == 0 || drops.Slots.InUse == 0)
                     continue;
                 budget = Math.Max(budget - live, 0);
                 LastTriangles += 2 * live;

@@ -88,12 +88,33 @@ public class DropSlotsTests
         rt.Step(Frame);
         Update(slots, ps);
 
-        int sent = slots.Runs.Sum(r => r.Count);
-        Assert.Equal((int)(ps.Emitted - before), sent);
-        Assert.InRange(sent, 1, ps.MaxParticles / 10);
+        int born = (int)(ps.Emitted - before), sent = slots.Runs.Sum(r => r.Count);
+        // A run may carry a few unchanged slots between the newborn rather than split.
+        Assert.InRange(sent, born, born + DropSlots.RunGap * slots.Runs.Count);
+        Assert.InRange(sent, 1, ps.MaxParticles / 4);
         Assert.False(slots.CornersChanged);
         // Runs are in slot order and do not touch, so each is one upload.
         Assert.All(slots.Runs.Zip(slots.Runs.Skip(1)), pair => Assert.True(pair.First.First + pair.First.Count < pair.Second.First));
+    }
+
+    [Fact]
+    public void TheDrawnSlotsReachNoFurtherThanTheLiveDropsNeed()
+    {
+        using var rt = new Runtime();
+        // Room for twice the drops that live at once.
+        var ps = Shower(rate: 300f, max: 800);
+        var slots = new DropSlots(ps.MaxParticles);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            rt.Step(Frame);
+            Update(slots, ps);
+        }
+        Assert.InRange(slots.InUse, slots.Live, slots.Live + slots.Live / 4);
+        Assert.True(slots.InUse < ps.MaxParticles * 3 / 4, $"{slots.InUse} slots drawn for {slots.Live} drops");
+
+        ps.Clear();
+        Update(slots, ps);
+        Assert.Equal(0, slots.InUse);
     }
 
     [Fact]
