@@ -19,16 +19,7 @@ internal sealed unsafe class Drops : IDisposable
         mesh.AllocTangents();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        for (int q = 0; q < capacity; q++)
-        {
-            int v = q * 4, k = q * 6;
-            mesh.Indices[k] = (ushort)v;
-            mesh.Indices[k + 1] = (ushort)(v + 1);
-            mesh.Indices[k + 2] = (ushort)(v + 2);
-            mesh.Indices[k + 3] = (ushort)v;
-            mesh.Indices[k + 4] = (ushort)(v + 2);
-            mesh.Indices[k + 5] = (ushort)(v + 3);
-        }
+        QuadIndices(mesh.Indices, capacity);
         // Zeroed, every slot has a lifetime of nothing and shows nothing until written.
         UploadMesh(ref mesh, true);
         // The card holds the corners from here on; only the indices must stay, as raylib draws indexed by them.
@@ -43,6 +34,21 @@ internal sealed unsafe class Drops : IDisposable
     }
 
     public DropSlots Slots { get; }
+
+    /// <summary>Two triangles for each run of four corners, bottom left, bottom right, top right, top left.</summary>
+    public static void QuadIndices(ushort* indices, int quads)
+    {
+        for (int q = 0; q < quads; q++)
+        {
+            int v = q * 4, k = q * 6;
+            indices[k] = (ushort)v;
+            indices[k + 1] = (ushort)(v + 1);
+            indices[k + 2] = (ushort)(v + 2);
+            indices[k + 3] = (ushort)v;
+            indices[k + 4] = (ushort)(v + 2);
+            indices[k + 5] = (ushort)(v + 3);
+        }
+    }
 
     public Rl.Mesh Mesh => mesh;
 

@@ -177,16 +177,7 @@ public sealed class ParticleRenderer : IDisposable
             mesh.AllocTexCoords();
             mesh.AllocColors();
             mesh.AllocIndices();
-            for (int q = 0; q < capacity; q++)
-            {
-                int v = q * 4, k = q * 6;
-                mesh.Indices[k] = (ushort)v;
-                mesh.Indices[k + 1] = (ushort)(v + 1);
-                mesh.Indices[k + 2] = (ushort)(v + 2);
-                mesh.Indices[k + 3] = (ushort)v;
-                mesh.Indices[k + 4] = (ushort)(v + 2);
-                mesh.Indices[k + 5] = (ushort)(v + 3);
-            }
+            Drops.QuadIndices(mesh.Indices, capacity);
             UploadMesh(ref mesh, true);
         }
 

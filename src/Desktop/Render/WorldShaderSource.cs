@@ -3,9 +3,10 @@ namespace FarmSeason.Desktop.Render;
 /// <summary>
 /// GLSL 330 for the world: vertex colour x material colour x texture, half-Lambert sun with ambient
 /// fill, emission, and linear distance fog. One source serves plain and instanced draws. The light
-/// and the fog are reckoned at the corners and blended across each triangle: the world's models
-/// are low-poly and flat-faced and its fog changes slowly with distance, so this looks the same as
-/// reckoning them at every pixel, which the software renderer would pay for on every pixel drawn.
+/// is reckoned at the corners and blended across each triangle: the world's models are low-poly
+/// and flat-faced, so this looks the same as reckoning it at every pixel, which the software
+/// renderer would pay for on every pixel drawn. The fog stays per pixel: across the ground's large
+/// triangles a blended fog shows as bands where the rain's thick fog begins.
 /// </summary>
 public static class WorldShaderSource
 {
@@ -31,12 +32,10 @@ public static class WorldShaderSource
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
-        uniform vec3 cameraPosition;
-        uniform vec3 fogParams;
+        out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
-        out float fragFog;
         void main()
         {
         #ifdef INSTANCED
@@ -59,8 +58,7 @@ public static class WorldShaderSource
             // Half-Lambert keeps the side turned away from the sun shaped instead of flat black.
             float wrap = dot(n, -sunDirection) * 0.5 + 0.5;
             fragLight = ambientColor + sunColor * (wrap * wrap);
-            float d = distance(world.xyz, cameraPosition);
-            fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = viewProj * world;
@@ -69,20 +67,24 @@ public static class WorldShaderSource
 
     public const string Fragment = """
         #version 330
+        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;
-        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform vec3 cameraPosition;
         uniform vec3 fogColor;
+        uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 lit = min(base.rgb * fragLight, vec3(1.0)) + emission;
-            finalColor = vec4(mix(lit, fogColor, fragFog), base.a);
+            float d = distance(fragPosition, cameraPosition);
+            float fog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
         }
         """;
 }
