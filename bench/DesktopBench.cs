@@ -1,93 +1,95 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using FarmSeason.Desktop;
 
 namespace FarmSeason.Bench;
 
 /// <summary>
-/// Runs the built game under a virtual screen (xvfb-run), one fresh process per level, crop and
-/// view, and reports what its --stats option and log print: the time from the level scene's load to
-/// its first drawn frame (the start-view run boots as a player does and picks the level in the menu,
-/// through its loading panel), and the frame rate of the settled level in the start view under the
-/// briefing and while driving. Uncapped, each static run ends with the game's floor loop (the same
-/// view's triangles as one mesh, same shader, same window) and the game's share of the floor's rate
-/// is printed beside it. A bare raylib loop runs the same way at the end. The machine's load is
+/// Runs every level and crop in the game's window under a virtual screen (xvfb-run), one fresh
+/// process of this program per level and crop, each hosting the game as a player starts it (see
+/// <see cref="DesktopView"/>), and reports: the time from the level scene's load to its first drawn
+/// frame (reached through the menu and its loading panel), the frame rate of the settled level in
+/// the start view under the briefing and while driving, each with the triangles and draw calls of
+/// the view. Uncapped, the start view's floor loop (the same view's triangles as one mesh, same
+/// shader, same window) runs in turns with the game and the game's share of the floor's rate is
+/// printed beside it. A bare raylib loop runs the same way at the end. The machine's load is
 /// printed with every figure, since the software renderer shares the cores with everything else.
 /// </summary>
 internal static partial class DesktopBench
 {
-    private sealed record Result(double Fps, double P95, double FloorFps, double GameBesideFloorFps, double LoadMs, string Load);
+    private sealed record Result(double LoadMs, Figures Still, Figures Moving, double FloorFps, double GameBesideFloorFps, string Load);
+
+    private sealed record Figures(double Fps, double P95, string Counts);
 
     public static void Run(string[] args)
     {
         var options = Options.Parse(args);
-        var root = FindRoot();
-        var game = options.Game ?? Path.Combine(root, "src/Desktop/bin/Release/net10.0/FarmSeason.dll");
-        if (!File.Exists(game))
-        {
-            Console.WriteLine("building the game (Release) ...");
-            Shell.Run("dotnet", $"build \"{Path.Combine(root, "src/Desktop")}\" -c Release -v q");
-        }
-        Console.WriteLine($"game {game}, {options.Frames} frames a run, {(options.Uncapped ? "uncapped" : "capped at 60 fps")}, 1280 x 720");
+        var started = Stopwatch.StartNew();
+        Console.WriteLine($"{options.Frames} frames a view (the first {DesktopGame.SettleFrames} settle), {(options.Uncapped ? "uncapped" : "capped at 60 fps")}, 1280 x 720");
         foreach (var crop in options.Crops)
         {
             foreach (int level in options.Levels)
             {
-                var still = Play(game, level, crop, options, drive: false);
-                var moving = Play(game, level, crop, options, drive: true);
+                var r = Play(level, crop, options);
                 var line = FormattableString.Invariant(
-                    $"level {level,2} {crop,-5}  first frame {still.LoadMs,4:F0} ms   start view {still.Fps,6:F1} fps p95 {still.P95,5:F2} ms   driving {moving.Fps,6:F1} fps p95 {moving.P95,5:F2} ms");
+                    $"level {level,2} {crop,-5}  first frame {r.LoadMs,4:F0} ms   start view {r.Still.Fps,6:F1} fps p95 {r.Still.P95,5:F2} ms ({r.Still.Counts})   driving {r.Moving.Fps,6:F1} fps p95 {r.Moving.P95,5:F2} ms ({r.Moving.Counts})");
                 if (options.Uncapped)
                     line += FormattableString.Invariant(
-                        $"   floor {still.FloorFps,6:F1} fps, game in turn with it {still.GameBesideFloorFps,6:F1} fps, ratio {still.GameBesideFloorFps / still.FloorFps,4:F2}");
-                Console.WriteLine(line + $"   load {still.Load} / {moving.Load}");
+                        $"   floor {r.FloorFps,6:F1} fps, game in turn with it {r.GameBesideFloorFps,6:F1} fps, ratio {r.GameBesideFloorFps / r.FloorFps,4:F2}");
+                Console.WriteLine(line + $"   load {r.Load} / {Load()}");
             }
         }
-        var self = typeof(DesktopBench).Assembly.Location;
-        var bare = Shell.Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{self}\" bare-raylib {options.Frames}{(options.Uncapped ? " --uncapped" : "")}");
+        var bare = Shell.Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{Self}\" bare-raylib {options.Frames}{(options.Uncapped ? " --uncapped" : "")}");
         foreach (var l in bare.Where(l => l.StartsWith("bare raylib", StringComparison.Ordinal)))
             Console.WriteLine(l + $"   load {Load()}");
+        Console.WriteLine(FormattableString.Invariant($"the whole run took {started.Elapsed.TotalSeconds:F0} s"));
     }
 
-    private static Result Play(string game, int level, string crop, Options options, bool drive)
+    private static string Self => typeof(DesktopBench).Assembly.Location;
+
+    private static Result Play(int level, string crop, Options options)
     {
-        var data = Path.Combine(Path.GetTempPath(), "farmseason-bench-" + Guid.NewGuid().ToString("N"));
-        var flags = $"--channel none --level {level} --crop {crop} --frames {options.Frames} --stats" +
-                    (options.Uncapped ? " --uncapped" : "") + (drive ? " --drive" : " --via-menu" + (options.Uncapped ? " --floor" : ""));
         string load = Load();
-        var lines = Shell.Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{game}\" --data-dir \"{data}\" {flags}");
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        double loadMs = double.NaN, fps = double.NaN, p95 = double.NaN, floorFps = double.NaN, beside = double.NaN;
+        var lines = Shell.Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{Self}\" desktop-view {level} {crop} {options.Frames}{(options.Uncapped ? " --uncapped" : "")}");
+        double loadMs = double.NaN, floorFps = double.NaN, beside = double.NaN;
+        Figures still = new(double.NaN, double.NaN, "?"), moving = still;
         foreach (var line in lines)
         {
-            if (FirstFrame().Match(line) is { Success: true } f && line.Contains("'Gameplay'", StringComparison.Ordinal))
+            if (FirstFrame().Match(line) is { Success: true } f)
                 loadMs = Number(f.Groups[1].Value);
-            else if (Figures().Match(line) is { Success: true } s)
+            else if (line.StartsWith("floor", StringComparison.Ordinal) && Rates().Matches(line) is { Count: 2 } both)
+                (floorFps, beside) = (Number(both[0].Groups[1].Value), Number(both[1].Groups[1].Value));
+            else if (Rates().Match(line) is { Success: true } s)
             {
-                // The floor's line gives the floor's figures, then the game's from the turns it took with the floor.
-                if (line.StartsWith("floor", StringComparison.Ordinal) && Figures().Matches(line) is { Count: 2 } both)
-                    (floorFps, beside) = (Number(both[0].Groups[1].Value), Number(both[1].Groups[1].Value));
-                else if (line.StartsWith("stats", StringComparison.Ordinal))
-                    (fps, p95) = (Number(s.Groups[1].Value), Number(s.Groups[2].Value));
+                var figures = new Figures(Number(s.Groups[1].Value), Number(s.Groups[2].Value), Counts(line));
+                if (line.StartsWith("start view", StringComparison.Ordinal))
+                    still = figures;
+                else if (line.StartsWith("driving", StringComparison.Ordinal))
+                    moving = figures;
             }
         }
-        if (double.IsNaN(fps))
-            Console.WriteLine($"  level {level} {crop}{(drive ? " driving" : "")}: the game printed no stats; its last lines:\n    " + string.Join("\n    ", lines.TakeLast(5)));
-        return new Result(fps, p95, floorFps, beside, loadMs, load);
+        if (double.IsNaN(still.Fps) || double.IsNaN(moving.Fps))
+            Console.WriteLine($"  level {level} {crop}: the run printed no figures; its last lines:\n    " + string.Join("\n    ", lines.TakeLast(5)));
+        return new Result(loadMs, still, moving, floorFps, beside, load);
     }
 
     private static double Number(string s) => double.Parse(s, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"drawn \d+ ms after start, (\d+) ms after its load began")]
+    [GeneratedRegex(@"^first frame (\d+) ms")]
     private static partial Regex FirstFrame();
 
     [GeneratedRegex(@"average fps ([\d.]+), p95 frame ms ([\d.]+)")]
-    private static partial Regex Figures();
+    private static partial Regex Rates();
+
+    [GeneratedRegex(@"; world (\d+) triangles in (\d+) draw calls, interface (\d+) triangles in (\d+) draw calls")]
+    private static partial Regex CountsLine();
+
+    /// <summary>The view's last frame: the world's triangles and draw calls, then the interface's.</summary>
+    private static string Counts(string line) =>
+        CountsLine().Match(line) is { Success: true } c
+            ? $"world {c.Groups[1].Value} tris {c.Groups[2].Value} calls, UI {c.Groups[3].Value} tris {c.Groups[4].Value} calls"
+            : "?";
 
     /// <summary>The one-minute load average, the figure uptime prints first.</summary>
     private static string Load()
@@ -102,22 +104,12 @@ internal static partial class DesktopBench
         }
     }
 
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "FarmSeason.sln")))
-                return dir.FullName;
-        }
-        throw new InvalidOperationException("The repository root (FarmSeason.sln) was not found above " + AppContext.BaseDirectory);
-    }
-
-    /// <summary>desktop [--uncapped] [--levels 1-13|1,3,13] [--crops wheat,rice] [--frames N] [--game PATH]</summary>
-    private sealed record Options(bool Uncapped, int[] Levels, string[] Crops, int Frames, string? Game)
+    /// <summary>desktop [--uncapped] [--levels 1-13|1,3,13] [--crops wheat,rice] [--frames N]</summary>
+    private sealed record Options(bool Uncapped, int[] Levels, string[] Crops, int Frames)
     {
         public static Options Parse(string[] args)
         {
-            var o = new Options(false, Enumerable.Range(1, 13).ToArray(), ["wheat", "rice"], 600, null);
+            var o = new Options(false, Enumerable.Range(1, 13).ToArray(), ["wheat", "rice"], 600);
             for (int i = 0; i < args.Length; i++)
             {
                 string? next = i + 1 < args.Length ? args[i + 1] : null;
@@ -134,12 +126,8 @@ internal static partial class DesktopBench
                         o = o with { Crops = next.Split(',', StringSplitOptions.RemoveEmptyEntries) };
                         i++;
                         break;
-                    case "--frames" when next != null && int.TryParse(next, CultureInfo.InvariantCulture, out int n) && n > 0:
+                    case "--frames" when next != null && int.TryParse(next, CultureInfo.InvariantCulture, out int n) && n > DesktopGame.SettleFrames:
                         o = o with { Frames = n };
-                        i++;
-                        break;
-                    case "--game" when next != null:
-                        o = o with { Game = Path.GetFullPath(next) };
                         i++;
                         break;
                     default:

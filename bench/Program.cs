@@ -4,10 +4,13 @@ using FarmSeason.Bench;
 //   dotnet run -c Release --project bench -- engine      headless engine frame, build and destroy
 //   dotnet run -c Release --project bench -- level       headless level scene: build time and one frame in every level, the field levels at work
 //   dotnet run -c Release --project bench -- play [N ...] the autopilot playing each level with a route (or levels N), both crops: game time and frames
-//   dotnet run -c Release --project bench -- desktop [--uncapped] [--levels 1-13] [--crops wheat,rice] [--frames N] [--game DLL]
+//   dotnet run -c Release --project bench -- desktop [--uncapped] [--levels 1-13] [--crops wheat,rice] [--frames N]
 //                                                        every level and crop in the real window under a virtual screen: first
-//                                                        frame after the scene load, start view and driving; uncapped also the
-//                                                        floor loop and the game's share of it; then the bare loop
+//                                                        frame after the scene load, start view and driving with their triangles
+//                                                        and draw calls; uncapped also the floor loop and the game's share of it;
+//                                                        then the bare loop
+//   dotnet run -c Release --project bench -- desktop-view LEVEL wheat|rice FRAMES [--uncapped]   one level of it (under xvfb-run)
+//   dotnet run -c Release --project bench -- desktop-clicks [--without-server-count]   instant scripted clicks on the menu: how many register (under xvfb-run)
 //   dotnet run -c Release --project bench -- terrain     painting the ground: one paint, a frame of a painting machine, the upload
 //   dotnet run -c Release --project bench -- bare-raylib [N] [--uncapped]   a bare raylib loop
 //   dotnet run -c Release --project bench -- audio       the sound mixer's cost per frame in busy levels, headless
@@ -30,6 +33,10 @@ switch (which)
     case "desktop":
         DesktopBench.Run(args.Skip(1).ToArray());
         break;
+    case "desktop-view":
+        return DesktopView.Run(args.Skip(1).ToArray());
+    case "desktop-clicks":
+        return ClickBench.Run(args.Skip(1).ToArray());
     case "minimap":
         MinimapBench.Run();
         break;
@@ -51,7 +58,7 @@ switch (which)
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--uncapped"));
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, minimap, audio, bare-raylib, monkey, store");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, desktop-view, desktop-clicks, minimap, audio, bare-raylib, monkey, store");
         return 2;
 }
 return 0;

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The README's pictures, taken from the game itself in a virtual screen: the menu, the village
-# at the start of the season, and the harvest. Small PNGs in docs/.
+# at the start of the season, and the harvest, each level played by the autopilot. Small PNGs in docs/.
 #
 #   tools/screenshots.sh
 set -euo pipefail
@@ -17,5 +17,5 @@ shot() {
   echo "docs/$name.png"
 }
 shot menu --channel overseas --frames 400
-shot village --channel overseas --level 1 --crop wheat --frames 420 --drive
-shot harvest --channel overseas --level 11 --crop wheat --frames 420 --drive
+shot village --channel overseas --level 1 --crop wheat --frames 720 --autoplay
+shot harvest --channel overseas --level 11 --crop wheat --frames 720 --autoplay

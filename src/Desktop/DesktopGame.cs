@@ -15,7 +15,13 @@ using Rl = Raylib_cs;
 
 namespace FarmSeason.Desktop;
 
-/// <summary>The window and its frame loop: devices in, one engine frame, then the world, the UI and the music out.</summary>
+/// <summary>
+/// The window and its frame loop: devices in, one engine frame, then the world, the UI and the music out.
+/// <see cref="Run"/> is the player's game. A program that hosts the game itself (the benchmark)
+/// calls <see cref="Open"/>, then <see cref="Frame"/> as often as it likes, and may act as a
+/// player between the devices and the engine's step through <see cref="BeforeStep"/>; what each
+/// frame drew it reads from <see cref="World"/> and <see cref="Ui"/>.
+/// </summary>
 public sealed class DesktopGame : IDisposable
 {
     public const string Title = "FarmSeason 农场季节";
@@ -24,7 +30,7 @@ public sealed class DesktopGame : IDisposable
     /// Frames after a scene change that the --stats figures leave out: the scene's loading, the
     /// first uploads and the compiler's first passes over the code of the frame.
     /// </summary>
-    private const int SettleFrames = 120;
+    public const int SettleFrames = 120;
 
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
@@ -34,20 +40,71 @@ public sealed class DesktopGame : IDisposable
     private FontAtlas? fonts;
     private UiRenderer? ui;
     private MusicPlayer? music;
+    private RawClicks? rawClicks;
+    private DeviceInput? devices;
     private bool windowOpen;
-    private BenchMenuStart? menuStart;
     private FramePacer? pacer;
+    private GpuFlush? flush;
+    private Scene? drawnScene;
+    private int framesInScene;
+    private double maxTextMs;
 
     public DesktopGame(LaunchOptions options) => this.options = options;
 
+    /// <summary>
+    /// Runs each frame after the devices have been read into the input state and before the
+    /// engine's step, so that what it presses or taps there reaches the game as a player's input does.
+    /// </summary>
+    public event Action<Runtime>? BeforeStep;
+
+    /// <summary>
+    /// Whether clicks are also counted as the X server reports them (see <see cref="RawClicks"/>);
+    /// off, the game reads the mouse buttons at its polls alone, as the benchmark compares.
+    /// </summary>
+    public bool CountServerClicks { get; init; } = true;
+
+    public Runtime Runtime => runtime ?? throw new InvalidOperationException("The game is not open.");
+
+    /// <summary>The world's renderer: its triangles, draw calls and surfaces of the last frame.</summary>
+    public WorldRenderer World => world ?? throw new InvalidOperationException("The game is not open.");
+
+    /// <summary>The interface's renderer: its triangles and draw calls of the last frame.</summary>
+    public UiRenderer Ui => ui ?? throw new InvalidOperationException("The game is not open.");
+
+    /// <summary>Whether the window was closed or the game asked to quit.</summary>
+    public bool Closing => WindowShouldClose() || runtime?.Application.IsQuitting != false;
+
     public int Run()
+    {
+        if (!Open())
+            return 1;
+        int frame = 0;
+        bool shotSaved = true;
+        while (!Closing)
+        {
+            frame++;
+            bool last = options.FrameLimit is int limit && frame >= limit;
+            if (!Frame(last && options.ScreenshotPath != null))
+                shotSaved = false;
+            if (last)
+                break;
+        }
+        if (options.Stats)
+            Console.WriteLine(FormattableString.Invariant(
+                $"stats of scene '{Runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, max text ms {maxTextMs:F2}, last frame {World.Triangles} triangles in {World.DrawCalls} draw calls"));
+        // The error line of the failed save is on the console already.
+        return shotSaved ? 0 : 1;
+    }
+
+    /// <summary>Opens the window and boots the game; false, with the reason on the console, where no window can be opened.</summary>
+    public bool Open()
     {
         // raylib crashes rather than failing when GLFW finds no display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Console.Error.WriteLine("No display: neither DISPLAY nor WAYLAND_DISPLAY is set (use xvfb-run for a virtual screen).");
-            return 1;
+            return false;
         }
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
@@ -55,7 +112,7 @@ public sealed class DesktopGame : IDisposable
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (is a display available?).");
-            return 1;
+            return false;
         }
         windowOpen = true;
         IconImage.SetOnWindow();
@@ -81,68 +138,26 @@ public sealed class DesktopGame : IDisposable
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
-        using var rawClicks = RawClicks.Open();
-        var devices = new DeviceInput(rawClicks);
-        var drive = new BenchDrive();
-
-        int frame = 0;
-        bool shotSaved = true;
-        Scene? drawnScene = null;
-        int framesInScene = 0;
-        double maxTextMs = 0;
-        while (!WindowShouldClose() && !runtime.Application.IsQuitting)
-        {
-            long frameStart = Stopwatch.GetTimestamp();
-            float dt = GetFrameTime();
-            frame++;
-            // Through the menu, the frames are counted from the level's first one.
-            int counted = !options.ViaMenu ? frame : runtime.Scenes.ActiveScene.Name == GameplayScene.Name ? framesInScene + 1 : 0;
-            bool last = options.FrameLimit is int limit && counted >= limit;
-            if (last && options.Floor)
-                world.Recording = new List<FloorItem>();
-            if (!Frame(runtime, devices, drive, dt, last && options.ScreenshotPath != null))
-                shotSaved = false;
-            if (runtime.Scenes.ActiveScene != drawnScene)
-            {
-                drawnScene = runtime.Scenes.ActiveScene;
-                framesInScene = 0;
-                // The benchmark reads this line: start-up cost up to each scene's first picture.
-                runtime.Log.Info(FormattableString.Invariant(
-                    $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start, {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F0} ms after its load began"));
-                stats.Reset();
-                maxTextMs = 0;
-            }
-            // Frame rates are those of the scene on screen once it has settled, not of its loading.
-            if (++framesInScene > SettleFrames)
-            {
-                stats.Add(dt);
-                maxTextMs = Math.Max(maxTextMs, ui.TextMilliseconds);
-            }
-            if (last)
-                break;
-        }
-        if (options.Stats)
-            Console.WriteLine(FormattableString.Invariant(
-                $"stats of scene '{runtime.Scenes.ActiveScene.Name}': {stats.Summary()}, max text ms {maxTextMs:F2}, last frame {world.Triangles} triangles in {world.DrawCalls} draw calls"));
-        if (world.Recording is { } drawn)
-        {
-            world.Recording = null;
-            Console.WriteLine(FloorLoop.Run(runtime, world, drawn, Math.Max(stats.Count, 60),
-                () => Frame(runtime, devices, drive, GetFrameTime(), screenshot: false)));
-        }
-        // The error line of the failed save is on the console already.
-        return shotSaved ? 0 : 1;
+        flush = GpuFlush.OfWindowLibrary(runtime.Log);
+        rawClicks = CountServerClicks ? RawClicks.Open() : null;
+        devices = new DeviceInput(rawClicks);
+        return true;
     }
 
-    /// <summary>One frame: devices in, one engine step, the world, the UI and the music out; false when a screenshot asked for failed.</summary>
-    private bool Frame(Runtime rt, DeviceInput devices, BenchDrive drive, float dt, bool screenshot)
+    /// <summary>
+    /// One frame: devices in, <see cref="BeforeStep"/>, one engine step, the world, the UI and the
+    /// music out, the wait for the frame's turn, and the picture shown; false when a screenshot
+    /// asked for could not be saved.
+    /// </summary>
+    public bool Frame(bool screenshot = false)
     {
-        devices.Feed(rt.Input, options.AutoplayKeys ? KeyFingers.Of(rt).Holds : null);
+        var rt = Runtime;
+        long frameStart = Stopwatch.GetTimestamp();
+        float dt = GetFrameTime();
+        devices!.Feed(rt.Input, options.AutoplayKeys ? KeyFingers.Of(rt).Holds : null);
         if (GameActions.FullScreen.WentDown(rt.Input))
             ToggleBorderlessWindowed();
-        if (options.Drive)
-            drive.Hold(rt);
-        menuStart?.Update(rt, dt);
+        BeforeStep?.Invoke(rt);
         rt.Step(dt);
         music!.Update(rt.Application.ListenerVolume);
         BeginDrawing();
@@ -151,13 +166,34 @@ public sealed class DesktopGame : IDisposable
         // The frame is handed to the rasteriser before the wait and shown after it: the buffer swap
         // is then only the copy to the screen, so frames reach it at an even pace however long
         // each one took to draw.
-        GpuFlush.Now();
+        flush!.Now();
         if (pacer != null)
             pacer.Wait(devices.Sample);
         else
             devices.Sample();
         EndDrawing();
+        NoteScene(rt, frameStart, dt);
         return saved;
+    }
+
+    private void NoteScene(Runtime rt, long frameStart, float dt)
+    {
+        if (rt.Scenes.ActiveScene != drawnScene)
+        {
+            drawnScene = rt.Scenes.ActiveScene;
+            framesInScene = 0;
+            // Start-up cost up to each scene's first picture.
+            rt.Log.Info(FormattableString.Invariant(
+                $"first frame of scene '{drawnScene.Name}' drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start, {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F0} ms after its load began"));
+            stats.Reset();
+            maxTextMs = 0;
+        }
+        // Frame rates are those of the scene on screen once it has settled, not of its loading.
+        if (++framesInScene > SettleFrames)
+        {
+            stats.Add(dt);
+            maxTextMs = Math.Max(maxTextMs, ui!.TextMilliseconds);
+        }
     }
 
     private void Boot(Runtime rt)
@@ -165,9 +201,7 @@ public sealed class DesktopGame : IDisposable
         if (options.Autoplay)
             Pilot.PlayEveryLevel(rt, options.AutoplayKeys);
         GameBoot.Start(rt);
-        if (options.Level > 0 && options.ViaMenu)
-            menuStart = new BenchMenuStart(options.Level, options.Crop);
-        else if (options.Level > 0)
+        if (options.Level > 0)
             LevelLaunch.Apply(rt, options.Level, options.Crop);
     }
 
@@ -177,7 +211,7 @@ public sealed class DesktopGame : IDisposable
         try
         {
             world!.Draw(rt, w, h);
-            GpuFlush.Now();
+            flush!.Now();
             ui!.Draw(rt, new Vector2(w, h));
         }
         catch (Exception e)
@@ -193,6 +227,8 @@ public sealed class DesktopGame : IDisposable
         fonts?.Dispose();
         world?.Dispose();
         runtime?.Dispose();
+        rawClicks?.Dispose();
+        rawClicks = null;
         if (windowOpen)
             CloseWindow();
         windowOpen = false;

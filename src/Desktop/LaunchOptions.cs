@@ -21,9 +21,6 @@ public sealed class LaunchOptions
         ("--size WxH", "window size in pixels (default 1280x720)"),
         ("--stats", "print the average frame rate and the 95th percentile frame time at exit"),
         ("--uncapped", "draw as fast as the machine can instead of at 60 frames a second"),
-        ("--drive", "start the level at once and hold the throttle, for measuring a drive"),
-        ("--floor", "after the run, draw the last frame's world as one mesh in turns with the game and print both stats"),
-        ("--via-menu", "with --level: boot as usual and choose the level in the menu, through its loading panel"),
         ("--level N", "start straight in level N (1 to 13), as if chosen in the menu"),
         ("--crop wheat|rice", "the crop of --level (default wheat)"),
         ("--autoplay [keys]", "let the autopilot play each level through the on-screen controls, to watch; with keys, a clumsy keyboard player plays"),
@@ -48,15 +45,6 @@ public sealed class LaunchOptions
     public bool Stats { get; private set; }
 
     public bool Uncapped { get; private set; }
-
-    /// <summary>Skips the level briefing and holds the throttle, so a measured run drives.</summary>
-    public bool Drive { get; private set; }
-
-    /// <summary>Ends the run with the floor loop: the same view's triangles as one mesh, the fastest they can be drawn.</summary>
-    public bool Floor { get; private set; }
-
-    /// <summary>With a level to start in: reach it through the menu and its loading panel instead of at once.</summary>
-    public bool ViaMenu { get; private set; }
 
     /// <summary>Whether the autopilot plays the levels.</summary>
     public bool Autoplay { get; private set; }
@@ -143,15 +131,6 @@ public sealed class LaunchOptions
                 return false;
             case "--uncapped":
                 Uncapped = true;
-                return false;
-            case "--drive":
-                Drive = true;
-                return false;
-            case "--floor":
-                Floor = true;
-                return false;
-            case "--via-menu":
-                ViaMenu = true;
                 return false;
             case "--autoplay":
                 Autoplay = true;

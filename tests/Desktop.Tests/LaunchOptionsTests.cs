@@ -9,7 +9,7 @@ public sealed class LaunchOptionsTests
 
         Assert.Empty(errors);
         Assert.Equal((1280, 720), (o.Width, o.Height));
-        Assert.False(o.Help || o.Stats || o.Uncapped || o.Drive || o.Floor || o.ViaMenu);
+        Assert.False(o.Help || o.Stats || o.Uncapped);
         Assert.Null(o.FrameLimit);
         Assert.NotNull(o.Host);
     }
@@ -17,10 +17,10 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var (o, errors) = LaunchOptions.Parse(["--data-dir", "/tmp/d", "--frames=30", "--size", "800x600", "--screenshot", "/tmp/s.png", "--stats", "--help", "--uncapped", "--drive", "--floor", "--via-menu"]);
+        var (o, errors) = LaunchOptions.Parse(["--data-dir", "/tmp/d", "--frames=30", "--size", "800x600", "--screenshot", "/tmp/s.png", "--stats", "--help", "--uncapped"]);
 
         Assert.Empty(errors);
-        Assert.True(o.Stats && o.Help && o.Uncapped && o.Drive && o.Floor && o.ViaMenu);
+        Assert.True(o.Stats && o.Help && o.Uncapped);
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal(30, o.FrameLimit);
         Assert.Equal((800, 600), (o.Width, o.Height));
@@ -72,6 +72,10 @@ public sealed class LaunchOptionsTests
 
     [Theory]
     [InlineData("Unknown option '--bogus'", "--bogus")]
+    // The benchmark drives the game from its own program; the game's command line is the player's.
+    [InlineData("Unknown option '--drive'", "--drive")]
+    [InlineData("Unknown option '--floor'", "--floor")]
+    [InlineData("Unknown option '--via-menu'", "--via-menu")]
     [InlineData("--frames needs", "--frames", "0")]
     [InlineData("--frames needs", "--frames", "--stats")]
     [InlineData("--frames needs", "--frames")]

@@ -31,9 +31,11 @@ public sealed class ParticleRenderer : IDisposable
 
     public int LastTriangles { get; private set; }
 
+    public int LastDrawCalls { get; private set; }
+
     public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, Frustum frustum)
     {
-        LastTriangles = 0;
+        LastTriangles = LastDrawCalls = 0;
         int budget = MaxParticlesPerFrame;
         var right = camera.Transform.Right * 0.5f;
         var up = camera.Transform.Up * 0.5f;
@@ -79,6 +81,7 @@ public sealed class ParticleRenderer : IDisposable
                 continue;
             budget -= count;
             LastTriangles += 2 * count;
+            LastDrawCalls++;
             squares.Send(count);
             DrawWith(squares.Mesh, null, textures.Get(look?.MainTexture));
         }

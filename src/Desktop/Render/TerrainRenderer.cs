@@ -30,7 +30,7 @@ public sealed class TerrainRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
 
     public void Draw(Terrain terrain, Frustum frustum, DrawDistance reach, WorldShader shader, ref Rl.Material material,
-        TextureCache textures, List<FloorItem>? recording = null)
+        TextureCache textures, List<DrawnSurface> drawn)
     {
         LastTriangles = LastDrawCalls = 0;
         var data = terrain.TerrainData;
@@ -55,7 +55,7 @@ public sealed class TerrainRenderer : IDisposable
             if (!frustum.Intersects(bounds) || reach.DistanceTo(bounds) > reach.Limit || !meshes.TryGet(chunk, out var gpu))
                 continue;
             DrawMesh(gpu, material, transform);
-            recording?.Add(new FloorItem(chunk, placement, Color.White, -1));
+            drawn.Add(new DrawnSurface(chunk, placement, Color.White, -1));
             LastTriangles += chunk.TriangleCount;
             LastDrawCalls++;
         }

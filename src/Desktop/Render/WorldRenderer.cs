@@ -26,6 +26,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<RenderBatch> transparent = new();
     private readonly StaticWorld statics;
     private readonly List<(float Distance, StaticWorld.Part Part, int Triangles)> inView = new();
+    private readonly List<DrawnSurface> solids = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private Rl.Material material;
 
@@ -54,50 +55,17 @@ public sealed class WorldRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>While set, every solid surface drawn is listed here too, for the benchmark's floor loop.</summary>
-    public List<FloorItem>? Recording { get; set; }
-
     /// <summary>
-    /// The benchmark's floor: a frame of the same view with the given meshes (the listed surfaces
-    /// merged beforehand) and nothing else, drawn with the same shader and lighting.
+    /// The solid surfaces of the last frame in the order drawn (a mesh at a placement in a colour,
+    /// or its first triangles only), for a tool that looks at the picture from outside the game,
+    /// such as the benchmark that redraws the same view as one mesh.
     /// </summary>
-    public void DrawFloor(Runtime runtime, int width, int height, IReadOnlyList<Mesh> merged)
-    {
-        Triangles = DrawCalls = 0;
-        var camera = Camera.Active(runtime);
-        var air = runtime.Render.Atmosphere;
-        ClearBackground(ColorConvert.ToRaylib(air.SkyHorizon));
-        if (camera == null)
-            return;
-        float aspect = height > 0 ? (float)width / height : 1f;
-        var lighting = FrameLighting.From(ViewMath.ViewProjection(camera, aspect), camera.Transform.Position, runtime.Render.Sun, air);
-        plain.SetFrame(lighting);
-        Begin3D(camera, aspect);
-        Rl.Rlgl.DisableColorBlend();
-        unsafe
-        {
-            material.Shader = plain.Shader;
-            material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = Textures.White;
-            material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = Rl.Color.White;
-        }
-        var identity = ViewMath.ToRaylib(Matrix4x4.Identity);
-        foreach (var mesh in merged)
-        {
-            if (!Meshes.TryGet(mesh, out var gpu))
-                continue;
-            DrawMesh(gpu, material, identity);
-            Triangles += mesh.TriangleCount;
-            DrawCalls++;
-        }
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.EnableColorBlend();
-        End3D();
-        Meshes.EndFrame();
-    }
+    public IReadOnlyList<DrawnSurface> LastSolids => solids;
 
     public void Draw(Runtime runtime, int width, int height)
     {
         Triangles = DrawCalls = 0;
+        solids.Clear();
         var camera = Camera.Active(runtime);
         var air = runtime.Render.Atmosphere;
         if (camera == null)
@@ -134,7 +102,7 @@ public sealed class WorldRenderer : IDisposable
         {
             if (terrain.IsActiveAndEnabled)
             {
-                terrains.Draw(terrain, frustum, reach, plain, ref material, Textures, Recording);
+                terrains.Draw(terrain, frustum, reach, plain, ref material, Textures, solids);
                 Triangles += terrains.LastTriangles;
                 DrawCalls += terrains.LastDrawCalls;
             }
@@ -150,9 +118,8 @@ public sealed class WorldRenderer : IDisposable
             Rl.Rlgl.EnableDepthMask();
         }
         particles.Draw(runtime.Render.ParticleSystems, camera, frustum);
-        if (Recording != null)
-            ParticleSquares.Record(runtime.Render.ParticleSystems, camera, frustum, Recording);
         Triangles += particles.LastTriangles;
+        DrawCalls += particles.LastDrawCalls;
         End3D();
         Meshes.EndFrame();
     }
@@ -228,7 +195,7 @@ public sealed class WorldRenderer : IDisposable
             // The objects too small to see from here are the mesh's last triangles: draw up to them.
             gpu.TriangleCount = triangles;
             DrawMesh(gpu, material, identity);
-            Recording?.Add(new FloorItem(part.Mesh, Matrix4x4.Identity, Color.White, triangles));
+            solids.Add(new DrawnSurface(part.Mesh, Matrix4x4.Identity, Color.White, triangles));
             Triangles += triangles;
             DrawCalls++;
         }
@@ -253,11 +220,8 @@ public sealed class WorldRenderer : IDisposable
         if (visible == 0)
             return;
         var m = batch.Material;
-        if (Recording != null)
-        {
-            for (int i = 0; i < visible; i++)
-                Recording.Add(new FloorItem(batch.Mesh, instanceBuffer[i], m.Color, -1));
-        }
+        for (int i = 0; i < visible; i++)
+            solids.Add(new DrawnSurface(batch.Mesh, instanceBuffer[i], m.Color, -1));
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = Textures.Get(m.MainTexture);
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         Triangles += visible * batch.Mesh.TriangleCount;
@@ -278,7 +242,7 @@ public sealed class WorldRenderer : IDisposable
         DrawCalls += visible;
     }
 
-    private static void Begin3D(Camera camera, float aspect)
+    internal static void Begin3D(Camera camera, float aspect)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
@@ -293,7 +257,7 @@ public sealed class WorldRenderer : IDisposable
         Rl.Rlgl.SetCullFace(ViewMath.CullFrontFaces);
     }
 
-    private static void End3D()
+    internal static void End3D()
     {
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetCullFace(1);
@@ -315,5 +279,5 @@ public sealed class WorldRenderer : IDisposable
     }
 }
 
-/// <summary>One solid surface of a drawn frame: a mesh at a placement in a colour, or its first triangles only.</summary>
-public readonly record struct FloorItem(Mesh Mesh, Matrix4x4 Placement, Color Tint, int Triangles);
+/// <summary>One solid surface of a drawn frame: a mesh at a placement in a colour, or its first triangles only (-1 for all).</summary>
+public readonly record struct DrawnSurface(Mesh Mesh, Matrix4x4 Placement, Color Tint, int Triangles);

@@ -28,6 +28,9 @@ public sealed partial class FontAtlas
         return count == 0 ? 0f : width + (count - 1) * spacing;
     }
 
+    /// <summary>What the interface sent this frame, glyphs and images alike (they share the batch's texture runs).</summary>
+    public BatchCounts Counts { get; } = new();
+
     /// <summary>
     /// Draws one line with its top-left corner at <paramref name="origin"/> from <paramref name="position"/>,
     /// turned by <paramref name="rotation"/> degrees about <paramref name="position"/>, as raylib's DrawTextPro does.
@@ -62,6 +65,7 @@ public sealed partial class FontAtlas
                         Rl.Rlgl.End();
                     page = g.Page;
                     Begin(textures[page].Id, color);
+                    Counts.Texture(textures[page].Id);
                 }
                 float x0 = penX + (g.OffsetX - Padding) * scale, y0 = (g.OffsetY - Padding) * scale;
                 float x1 = x0 + (g.Width + 2 * Padding) * scale, y1 = y0 + (g.Height + 2 * Padding) * scale;
@@ -72,6 +76,7 @@ public sealed partial class FontAtlas
                 Corner(Screen(x0, y1), u0, v1);
                 Corner(Screen(x1, y1), u1, v1);
                 Corner(Screen(x1, y0), u1, v0);
+                Counts.Triangles += 2;
             }
             penX += g.Advance * scale + spacing;
         }

@@ -20,12 +20,23 @@ public sealed class UiRenderer : IDisposable
         this.fonts = fonts;
     }
 
+    /// <summary>Triangles of the last frame's interface, images and glyphs.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>
+    /// Draw calls of the last frame's interface: the batch takes one for every run of triangles
+    /// on the same texture, so each change of texture between two images or glyph pages counts.
+    /// </summary>
+    public int DrawCalls => fonts.Counts.Calls;
+
     /// <summary>Time the last frame spent laying out and drawing labels, the font's new glyphs included.</summary>
     public double TextMilliseconds { get; private set; }
 
     public void Draw(Runtime runtime, Vector2 screen)
     {
         long textTicks = 0;
+        int imageTriangles = 0;
+        fonts.Counts.Reset();
         UiDrawList.Build(runtime, screen, items);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
@@ -37,7 +48,7 @@ public sealed class UiRenderer : IDisposable
             switch (item.Graphic)
             {
                 case Image image:
-                    DrawImage(image, item.Quad, tint);
+                    imageTriangles += DrawImage(image, item.Quad, tint);
                     break;
                 case Label label:
                     long start = Stopwatch.GetTimestamp();
@@ -49,6 +60,7 @@ public sealed class UiRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableBackfaceCulling();
         TextMilliseconds = textTicks * 1000.0 / Stopwatch.Frequency;
+        Triangles = imageTriangles + fonts.Counts.Triangles;
     }
 
     /// <summary>The state tint of the button that drives this graphic: one on its object, or one up the tree that names it as its target.</summary>
@@ -65,12 +77,13 @@ public sealed class UiRenderer : IDisposable
         return Color.White;
     }
 
-    private void DrawImage(Image image, ScreenQuad quad, Color tint)
+    private int DrawImage(Image image, ScreenQuad quad, Color tint)
     {
         ImageGeometry.Build(image, quad, triangles);
         if (triangles.Count == 0)
-            return;
+            return 0;
         var texture = textures.Get(image.ActiveSprite?.Texture);
+        fonts.Counts.Texture(texture.Id);
         var c = ColorConvert.ToRaylib(tint);
         Rl.Rlgl.SetTexture(texture.Id);
         Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
@@ -84,6 +97,7 @@ public sealed class UiRenderer : IDisposable
         }
         Rl.Rlgl.End();
         Rl.Rlgl.SetTexture(0);
+        return triangles.Count / 3;
     }
 
     private void DrawLabel(Label label, in UiDrawItem item, Color tint)

@@ -33,11 +33,11 @@ public sealed class DeviceInput
     private readonly long[] windowPresses = new long[Mouse.Length];
     private readonly int[] aheadFor = new int[Mouse.Length];
     private readonly int[] rawCounts = new int[4];
-    private readonly RawClicks? raw;
+    private readonly IPressCounter? raw;
     private bool focused = true;
 
     /// <param name="raw">The X server's own count of presses, for clicks too short for the window to show; null to go without.</param>
-    public DeviceInput(RawClicks? raw = null) => this.raw = raw;
+    public DeviceInput(IPressCounter? raw = null) => this.raw = raw;
 
     /// <summary>
     /// Reads what the devices did since the last poll of the window's events. Called after every

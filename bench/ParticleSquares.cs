@@ -1,12 +1,13 @@
 using System.Numerics;
+using FarmSeason.Desktop.Render;
 using FarmSeason.Engine;
 
-namespace FarmSeason.Desktop.Render;
+namespace FarmSeason.Bench;
 
 /// <summary>The particle squares of one frame as plain geometry, so the benchmark's floor draws them too.</summary>
 internal static class ParticleSquares
 {
-    public static void Record(IReadOnlyList<ParticleSystem> systems, Camera camera, Frustum frustum, List<FloorItem> recording)
+    public static void Record(IReadOnlyList<ParticleSystem> systems, Camera camera, Frustum frustum, List<DrawnSurface> recording)
     {
         var right = camera.Transform.Right * 0.5f;
         var up = camera.Transform.Up * 0.5f;
@@ -44,7 +45,7 @@ internal static class ParticleSquares
                 UVs = new Vector2[count],
                 Indices = indices,
             };
-            recording.Add(new FloorItem(mesh, Matrix4x4.Identity, Color.White, -1));
+            recording.Add(new DrawnSurface(mesh, Matrix4x4.Identity, Color.White, -1));
         }
     }
 }
