@@ -61,7 +61,9 @@ public sealed class ParticleRenderer : IDisposable
                 if (live == 0 || drops.Slots.InUse == 0)
                     continue;
                 budget = Math.Max(budget - live, 0);
+                // Every live drop goes to the driver; those outside the view are clipped before any pixel.
                 LastTriangles += 2 * live;
+                LastDrawCalls++;
                 program.Set(system, drops.Slots.Now(system.Clock), right, up, tint);
                 DrawWith(drops.Mesh, program.Shader, textures.Get(look?.MainTexture));
                 continue;
