@@ -17,6 +17,7 @@ using FarmSeason.Bench;
 //   dotnet run -c Release --project bench -- minimap     the minimap's cost per frame in the window (run under xvfb-run)
 //   dotnet run -c Release --project bench -- monkey --events 1000000 [--seed S]   the seeded monkey's long soak
 //   dotnet run -c Release --project bench -- store       the settings store under a flood of host order answers
+//   dotnet run -c Release --project bench -- rmse A.png B.png   how far two screenshots of one view lie apart (RGB, 0 to 1)
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -54,11 +55,13 @@ switch (which)
     case "store":
         StoreBench.Run();
         break;
+    case "rmse":
+        return ImageDiff.Run(args.Skip(1).ToArray());
     case "bare-raylib":
         BareRaylib.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--uncapped"));
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, desktop-view, desktop-clicks, minimap, audio, bare-raylib, monkey, store");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, level, play, terrain, desktop, desktop-view, desktop-clicks, minimap, audio, bare-raylib, monkey, store, rmse");
         return 2;
 }
 return 0;

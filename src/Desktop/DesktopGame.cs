@@ -139,7 +139,7 @@ public sealed class DesktopGame : IDisposable
         host.Install(runtime);
         Warmup.CompileInBackground(runtime.Log);
         Boot(runtime);
-        world = new WorldRenderer(runtime.Log);
+        world = new WorldRenderer(runtime.Log) { FarStandIns = !options.FullDetail };
         fonts = new FontAtlas(runtime.Resources, runtime.Log);
         ui = new UiRenderer(world.Textures, fonts);
         music = new MusicPlayer(runtime.Log);
@@ -159,7 +159,8 @@ public sealed class DesktopGame : IDisposable
     {
         var rt = Runtime;
         long frameStart = Stopwatch.GetTimestamp();
-        float dt = GetFrameTime();
+        float real = GetFrameTime();
+        float dt = options.FixedStep ? 1f / 60f : real;
         devices!.Feed(rt.Input, options.AutoplayKeys ? KeyFingers.Of(rt).Holds : null);
         if (GameActions.FullScreen.WentDown(rt.Input))
             ToggleBorderlessWindowed();
@@ -178,7 +179,7 @@ public sealed class DesktopGame : IDisposable
         else
             devices.Sample();
         EndDrawing();
-        NoteScene(rt, frameStart, dt);
+        NoteScene(rt, frameStart, real);
         return saved;
     }
 

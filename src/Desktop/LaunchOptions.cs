@@ -22,6 +22,8 @@ public sealed class LaunchOptions
         ("--stats", "print the average frame rate and the 95th percentile frame time at exit"),
         ("--memory", "log the process's memory and what the drawing caches hold at each scene's first frame and once it has settled"),
         ("--uncapped", "draw as fast as the machine can instead of at 60 frames a second"),
+        ("--full-detail", "draw everything as it looks near by at every distance, without far stand-ins (to compare pictures)"),
+        ("--fixed-step", "advance the game by a sixtieth of a second every frame whatever the frame took, so runs repeat"),
         ("--level N", "start straight in level N (1 to 13), as if chosen in the menu"),
         ("--crop wheat|rice", "the crop of --level (default wheat)"),
         ("--autoplay [keys]", "let the autopilot play each level through the on-screen controls, to watch; with keys, a clumsy keyboard player plays"),
@@ -49,6 +51,12 @@ public sealed class LaunchOptions
     public bool Memory { get; private set; }
 
     public bool Uncapped { get; private set; }
+
+    /// <summary>Draws every object with its own mesh at every distance, for pictures to compare with the far stand-ins'.</summary>
+    public bool FullDetail { get; private set; }
+
+    /// <summary>Every frame is a sixtieth of a second of game time, so two runs show the same frames.</summary>
+    public bool FixedStep { get; private set; }
 
     /// <summary>Whether the autopilot plays the levels.</summary>
     public bool Autoplay { get; private set; }
@@ -138,6 +146,12 @@ public sealed class LaunchOptions
                 return false;
             case "--uncapped":
                 Uncapped = true;
+                return false;
+            case "--full-detail":
+                FullDetail = true;
+                return false;
+            case "--fixed-step":
+                FixedStep = true;
                 return false;
             case "--autoplay":
                 Autoplay = true;

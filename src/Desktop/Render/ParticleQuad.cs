@@ -5,14 +5,18 @@ using FarmSeason.Engine;
 namespace FarmSeason.Desktop.Render;
 
 /// <summary>
-/// The part of a particle's square that its texture shows: the texels of any opacity with one
-/// clear texel round them, so bilinear filtering reads the same at the cut as it would across the
-/// whole square. A rain streak is a thin line down the middle of its square; drawing only that
-/// strip spares the rasteriser three quarters of every drop's pixels, and changes none it shows.
+/// The part of a particle's square that its texture shows: the texels of more than a faint opacity
+/// with one texel round them, so bilinear filtering reads the same inside the cut as it would
+/// across the whole square, and what is lost outside it is fainter than half of
+/// <see cref="Faint"/>. A rain streak is a thin line down the middle of its square; drawing only
+/// that strip spares the rasteriser three quarters of every drop's pixels.
 /// </summary>
 public readonly record struct ParticleQuad(float U0, float V0, float U1, float V1)
 {
     public static readonly ParticleQuad Whole = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Texels of at most this alpha (of 255) count as clear, unless next to one that shows: one sixteenth, a haze nobody sees at a square's rim.</summary>
+    public const byte Faint = 15;
 
     private static readonly ConditionalWeakTable<Texture2D, StrongBox<(int Version, ParticleQuad Quad)>> Known = new();
 
@@ -27,7 +31,7 @@ public readonly record struct ParticleQuad(float U0, float V0, float U1, float V
         return box.Value.Quad;
     }
 
-    /// <summary>The bounds, in texture coordinates, of the texels with alpha above zero, grown by one texel and kept inside the texture.</summary>
+    /// <summary>The bounds, in texture coordinates, of the texels with alpha above <see cref="Faint"/>, grown by one texel and kept inside the texture.</summary>
     public static ParticleQuad Shown(byte[] rgba, int width, int height)
     {
         int x0 = width, y0 = height, x1 = -1, y1 = -1;
@@ -35,13 +39,13 @@ public readonly record struct ParticleQuad(float U0, float V0, float U1, float V
         {
             for (int x = 0; x < width; x++)
             {
-                if (rgba[(y * width + x) * 4 + 3] == 0)
+                if (rgba[(y * width + x) * 4 + 3] <= Faint)
                     continue;
                 (x0, y0) = (Math.Min(x0, x), Math.Min(y0, y));
                 (x1, y1) = (Math.Max(x1, x), Math.Max(y1, y));
             }
         }
-        // A texture with nothing in it shows nothing; its square is still drawn whole, as before.
+        // A texture with nothing but haze in it is drawn whole, as before.
         if (x1 < 0)
             return Whole;
         return new ParticleQuad(

@@ -6,10 +6,11 @@ using Rl = Raylib_cs;
 namespace FarmSeason.Desktop.Render;
 
 /// <summary>
-/// Particles as camera-facing squares, unlit, a draw for each system: every system has a mesh of
-/// its own on the graphics card whose corners are written each frame and sent up in one go, rather
-/// than handed to the driver a corner at a time (a rain of thousands of drops was tens of thousands
-/// of calls a frame).
+/// Particles as camera-facing squares, unlit, a draw for each system. A system whose particles fly
+/// straight (no gravity, world space: the rain) keeps them on the graphics card for their life and
+/// its vertex program moves them (<see cref="DropSlots"/>), so a frame sends only the newborn. Any
+/// other has a mesh of its own whose corners are written each frame and sent up in one go, rather
+/// than handed to the driver a corner at a time.
 /// </summary>
 public sealed class ParticleRenderer : IDisposable
 {
@@ -18,10 +19,13 @@ public sealed class ParticleRenderer : IDisposable
 
     private readonly TextureCache textures;
     private readonly Dictionary<ParticleSystem, Squares> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ParticleSystem, Drops> flights = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<ParticleSystem> listed = new(ReferenceEqualityComparer.Instance);
     private readonly List<ParticleSystem> gone = new();
     private Rl.Material material;
     private bool hasMaterial;
+    private DropShader? dropShader;
+    private Rl.Shader defaultShader;
 
     public ParticleRenderer(TextureCache textures) => this.textures = textures;
 
@@ -48,6 +52,22 @@ public sealed class ParticleRenderer : IDisposable
             var look = system.Material;
             var tint = look?.Color ?? Color.White;
             var quad = ParticleQuad.Of(look?.MainTexture);
+            if (FliesStraight(system) && DropProgram() is { } program)
+            {
+                var drops = DropsFor(system);
+                drops.Slots.Update(system.Particles, system.Emitted, system.Clock, system.Clears, quad);
+                drops.Send();
+                int live = drops.Slots.Live;
+                if (live == 0 || drops.Slots.InUse == 0)
+                    continue;
+                budget = Math.Max(budget - live, 0);
+                // Every live drop goes to the driver; those outside the view are clipped before any pixel.
+                LastTriangles += 2 * live;
+                LastDrawCalls++;
+                program.Set(system, drops.Slots.Now(system.Clock), right, up, tint);
+                DrawWith(drops.Mesh, program.Shader, textures.Get(look?.MainTexture));
+                continue;
+            }
             var squares = MeshFor(system);
             int count = 0;
             foreach (ref readonly var p in system.Particles)
@@ -65,7 +85,7 @@ public sealed class ParticleRenderer : IDisposable
             LastTriangles += 2 * count;
             LastDrawCalls++;
             squares.Send(count);
-            DrawSquares(squares, textures.Get(look?.MainTexture));
+            DrawWith(squares.Mesh, null, textures.Get(look?.MainTexture));
         }
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableBackfaceCulling();
@@ -76,17 +96,45 @@ public sealed class ParticleRenderer : IDisposable
             meshes.Remove(system, out var squares);
             squares!.Dispose();
         }
+        Sweep.Missing(flights.Keys, listed, gone);
+        foreach (var system in gone)
+        {
+            flights.Remove(system, out var drops);
+            drops!.Dispose();
+        }
         listed.Clear();
     }
 
-    /// <summary>Frees every system's mesh at once, when their scene is unloaded.</summary>
+    /// <summary>Frees every system's meshes at once, when their scene is unloaded.</summary>
     public void Forget()
     {
         foreach (var squares in meshes.Values)
             squares.Dispose();
         meshes.Clear();
+        foreach (var drops in flights.Values)
+            drops.Dispose();
+        flights.Clear();
         listed.Clear();
         gone.Clear();
+    }
+
+    /// <summary>Particles whose path the vertex program can follow exactly: straight lines at a steady speed, in world space.</summary>
+    public static bool FliesStraight(ParticleSystem system) =>
+        system.GravityModifier == 0f && system.SimulationSpace == SimulationSpace.World;
+
+    private DropShader? DropProgram()
+    {
+        dropShader ??= new DropShader();
+        return dropShader.IsValid ? dropShader : null;
+    }
+
+    private Drops DropsFor(ParticleSystem system)
+    {
+        int capacity = Math.Clamp(system.MaxParticles, 1, MaxParticlesPerFrame);
+        if (flights.TryGetValue(system, out var drops) && drops.Slots.Capacity >= capacity)
+            return drops;
+        drops?.Dispose();
+        return flights[system] = new Drops(capacity);
     }
 
     private Squares MeshFor(ParticleSystem system)
@@ -98,16 +146,19 @@ public sealed class ParticleRenderer : IDisposable
         return meshes[system] = new Squares(capacity);
     }
 
-    private unsafe void DrawSquares(Squares squares, Rl.Texture2D texture)
+    /// <summary>Draws with raylib's default program unless another is given.</summary>
+    private unsafe void DrawWith(Rl.Mesh mesh, Rl.Shader? shader, Rl.Texture2D texture)
     {
         if (!hasMaterial)
         {
             material = LoadMaterialDefault();
             hasMaterial = true;
+            defaultShader = material.Shader;
         }
+        material.Shader = shader ?? defaultShader;
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = Rl.Color.White;
-        DrawMesh(squares.Mesh, material, Matrix4x4.Identity);
+        DrawMesh(mesh, material, Matrix4x4.Identity);
     }
 
     public void Dispose()
@@ -115,6 +166,11 @@ public sealed class ParticleRenderer : IDisposable
         foreach (var squares in meshes.Values)
             squares.Dispose();
         meshes.Clear();
+        foreach (var drops in flights.Values)
+            drops.Dispose();
+        flights.Clear();
+        dropShader?.Dispose();
+        dropShader = null;
         if (hasMaterial)
         {
             // The default material's texture and shader are raylib's own; only its map array is ours.
@@ -139,16 +195,7 @@ public sealed class ParticleRenderer : IDisposable
             mesh.AllocTexCoords();
             mesh.AllocColors();
             mesh.AllocIndices();
-            for (int q = 0; q < capacity; q++)
-            {
-                int v = q * 4, k = q * 6;
-                mesh.Indices[k] = (ushort)v;
-                mesh.Indices[k + 1] = (ushort)(v + 1);
-                mesh.Indices[k + 2] = (ushort)(v + 2);
-                mesh.Indices[k + 3] = (ushort)v;
-                mesh.Indices[k + 4] = (ushort)(v + 2);
-                mesh.Indices[k + 5] = (ushort)(v + 3);
-            }
+            Drops.QuadIndices(mesh.Indices, capacity);
             UploadMesh(ref mesh, true);
         }
 

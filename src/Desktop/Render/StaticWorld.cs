@@ -18,10 +18,33 @@ namespace FarmSeason.Desktop.Render;
 /// </para>
 /// Within a merged mesh the objects are ordered by size, largest first, so one draw of the first
 /// triangles leaves out the objects too small to see at the area's distance.
+/// <para>
+/// Objects with a far stand-in are merged by blocks within their area (<see cref="BlockFor"/>),
+/// twice over: once as they are and once as their stand-ins, the two meshes over one box. The
+/// camera's distance to that box picks one of the two, so switching costs nothing per object and
+/// exactly one of them is drawn from anywhere.
+/// </para>
 /// </summary>
 public sealed class StaticWorld
 {
     public const float CellSize = 64f;
+
+    /// <summary>
+    /// Side of the smallest blocks that objects with a far stand-in are merged by. A block is as
+    /// wide as its switch distance allows (this, twice or four times it, up to a whole area), so the
+    /// near detail reaches no farther than two and a half times that distance, while a switch far
+    /// away costs few draws.
+    /// </summary>
+    public const float BlockSize = 16f;
+
+    /// <summary>The side of the blocks for stand-ins that take over this far away.</summary>
+    public static float BlockFor(float farFrom)
+    {
+        float side = BlockSize;
+        while (side * 2f <= farFrom && side * 2f <= CellSize)
+            side *= 2f;
+        return side;
+    }
 
     public const int SettleFrames = 10;
 
@@ -156,8 +179,9 @@ public sealed class StaticWorld
         var mesh = r.Mesh;
         var material = r.EffectiveMaterial;
         var placement = r.LocalToWorld;
+        var far = r.Far;
         if (mesh != m.Mesh || material != m.Material || placement != m.Placement || mesh?.Version != m.MeshVersion ||
-            material.Version != m.MaterialVersion)
+            material.Version != m.MaterialVersion || far != m.Far || FarVersion(far) != m.FarVersion)
         {
             bool first = m.Mesh == null && m.Material == null;
             m.Mesh = mesh;
@@ -165,6 +189,8 @@ public sealed class StaticWorld
             m.Placement = placement;
             m.MeshVersion = mesh?.Version ?? -1;
             m.MaterialVersion = material.Version;
+            m.Far = far;
+            m.FarVersion = FarVersion(far);
             m.StableSince = frame;
             if (!first && ++m.Changes >= ChangesToStayOut)
                 m.Candidate = false;
@@ -183,9 +209,14 @@ public sealed class StaticWorld
             Join(m);
     }
 
+    private static (int Mesh, int Paint) FarVersion(FarStandIn? far) => (far?.Mesh.Version ?? -1, far?.Paint?.Version ?? -1);
+
     private static bool Mergeable(MeshRenderer r) =>
-        r.Mesh is { } mesh && mesh.TriangleCount > 0 && mesh.Vertices.Length <= MaxMemberVertices && mesh.Validate() == null &&
-        !r.EffectiveMaterial.Transparent && r.GameObject.GetComponentInParent<RigidBody>() == null;
+        r.Mesh is { } mesh && mesh.TriangleCount > 0 && Fits(mesh) && !r.EffectiveMaterial.Transparent &&
+        (r.Far is not { } far || (Fits(far.Mesh) && far.Paint?.Transparent != true)) &&
+        r.GameObject.GetComponentInParent<RigidBody>() == null;
+
+    private static bool Fits(Mesh mesh) => mesh.Vertices.Length <= MaxMemberVertices && mesh.Validate() == null;
 
     private void Join(Member m)
     {
@@ -237,34 +268,65 @@ public sealed class StaticWorld
         foreach (var part in cell.Parts)
             meshes.Forget(part.Mesh);
         cell.Parts.Clear();
-        var looks = cell.Members
-            .OrderByDescending(m => m.Radius)
-            .GroupBy(m => new Look(m.Material!.MainTexture, m.Material.Emission));
         var merger = new MeshMerger($"area {cell.Key.X},{cell.Key.Z}");
+        var largestFirst = cell.Members.OrderByDescending(m => m.Radius).ToList();
+        foreach (var look in largestFirst.Where(m => m.Far == null).GroupBy(m => m.Look))
+            Merge(cell, merger, look.Key, look.ToList(), standIns: false, Part.Always, box: null);
+        foreach (var group in largestFirst.Where(m => m.Far != null).GroupBy(m => (Block(m), m.Far!.Value.From, m.Look, m.FarLook)))
+        {
+            var members = group.ToList();
+            // Both meshes answer to one box, so the camera's distance to it picks exactly one of them.
+            var box = members[0].Box;
+            foreach (var m in members)
+            {
+                box = box.Encapsulate(m.Box);
+                if (m.Far!.Value.Mesh.TriangleCount > 0)
+                    box = box.Encapsulate(m.Far.Value.Mesh.Bounds.Transformed(m.Placement));
+            }
+            float from = group.Key.From;
+            Merge(cell, merger, group.Key.Look, members, standIns: false, from, box);
+            Merge(cell, merger, group.Key.FarLook, members, standIns: true, from, box);
+        }
+    }
+
+    private static (int X, int Z) Block(Member m)
+    {
+        var centre = m.Renderer.WorldBounds.Center;
+        float side = BlockFor(m.Far!.Value.From);
+        return ((int)MathF.Floor(centre.X / side), (int)MathF.Floor(centre.Z / side));
+    }
+
+    /// <summary>
+    /// Merges the members, largest first, into parts of one look: their own meshes, or their far
+    /// stand-ins. The parts take the given box, or each the box of its own members.
+    /// </summary>
+    private static void Merge(Cell cell, MeshMerger merger, Look look, List<Member> members, bool standIns, float farFrom, Bounds? box)
+    {
         var radii = new List<float>();
         var ends = new List<int>();
-        var box = default(Bounds);
-        void Close(Look look)
+        var own = default(Bounds);
+        void Close()
         {
             if (merger.Take() is { } mesh)
-                cell.Parts.Add(new Part(mesh, look, box, radii.ToArray(), ends.ToArray()));
+                cell.Parts.Add(new Part(mesh, look, box ?? own, radii.ToArray(), ends.ToArray(), standIns, farFrom));
             radii.Clear();
             ends.Clear();
         }
-        foreach (var look in looks)
+        foreach (var m in members)
         {
-            foreach (var m in look)
-            {
-                if (!merger.Fits(m.Mesh!.Vertices.Length))
-                    Close(look.Key);
-                merger.Add(m.Mesh, m.Placement, m.Material!.Color);
-                radii.Add(m.Radius);
-                ends.Add(merger.PendingTriangles);
-                var b = m.Renderer.WorldBounds;
-                box = radii.Count == 1 ? b : box.Encapsulate(b);
-            }
-            Close(look.Key);
+            var mesh = standIns ? m.Far!.Value.Mesh : m.Mesh!;
+            // A stand-in without triangles draws nothing from its distance on.
+            if (mesh.TriangleCount == 0)
+                continue;
+            if (!merger.Fits(mesh.Vertices.Length))
+                Close();
+            merger.Add(mesh, m.Placement, (standIns ? m.FarPaint : m.Material!).Color);
+            radii.Add(m.Radius);
+            ends.Add(merger.PendingTriangles);
+            var b = m.Box;
+            own = radii.Count == 1 ? b : own.Encapsulate(b);
         }
+        Close();
     }
 
     /// <summary>One merged mesh: objects of one look in one area, largest first.</summary>
@@ -273,22 +335,40 @@ public sealed class StaticWorld
         private readonly float[] radii;
         private readonly int[] ends;
 
-        internal Part(Mesh mesh, Look look, Bounds bounds, float[] radii, int[] ends)
+        /// <summary>The switch distance of a part of objects that look the same from everywhere.</summary>
+        internal const float Always = float.PositiveInfinity;
+
+        internal Part(Mesh mesh, Look look, Bounds bounds, float[] radii, int[] ends, bool standIns, float farFrom)
         {
             Mesh = mesh;
             Look = look;
             Bounds = bounds;
             this.radii = radii;
             this.ends = ends;
+            StandIns = standIns;
+            FarFrom = farFrom;
         }
 
         public Mesh Mesh { get; }
 
         public Look Look { get; }
 
+        /// <summary>Holds the mesh; the distance that picks near or far is measured to it.</summary>
         public Bounds Bounds { get; }
 
         public int Objects => radii.Length;
+
+        /// <summary>True when the mesh is made of the objects' far stand-ins.</summary>
+        public bool StandIns { get; }
+
+        /// <summary>Where the stand-ins take over from the objects' own meshes; infinite for objects without any.</summary>
+        public float FarFrom { get; }
+
+        /// <summary>
+        /// Whether the part is drawn with the nearest point of its box this far away (as the far
+        /// stand-ins measure it): the objects' own meshes short of the switch, their stand-ins from it on.
+        /// </summary>
+        public bool DrawnAt(float distance) => StandIns ? distance >= FarFrom : distance < FarFrom;
 
         /// <summary>The leading triangles that hold every object of at least this radius.</summary>
         public int TrianglesFor(float smallestRadius)
@@ -348,7 +428,19 @@ public sealed class StaticWorld
         public int MaterialVersion = -1;
         public Matrix4x4 Placement;
         public Cell? Cell;
+        public FarStandIn? Far;
+        public (int Mesh, int Paint) FarVersion = (-1, -1);
 
-        public float Radius => Renderer.WorldBounds.Extents.Length();
+        public Bounds Box => Renderer.WorldBounds;
+
+        public float Radius => Box.Extents.Length();
+
+        public Look Look => LookOf(Material!);
+
+        public Material FarPaint => Far?.Paint ?? Material!;
+
+        public Look FarLook => LookOf(FarPaint);
+
+        private static Look LookOf(Material paint) => new(paint.MainTexture, paint.Emission);
     }
 }

@@ -28,6 +28,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<(float Distance, StaticWorld.Part Part, int Triangles)> inView = new();
     private readonly List<DrawnSurface> solids = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    private readonly PlacementGroups farInView = new();
     private Rl.Material material;
 
     public WorldRenderer(LogBook log)
@@ -58,6 +59,9 @@ public sealed class WorldRenderer : IDisposable
     public int Triangles { get; private set; }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Whether far stand-ins are drawn beyond their distance; off, everything keeps its own mesh, to compare pictures.</summary>
+    public bool FarStandIns { get; set; } = true;
 
     /// <summary>
     /// The solid surfaces of the last frame in the order drawn (a mesh at a placement in a colour,
@@ -101,6 +105,7 @@ public sealed class WorldRenderer : IDisposable
         var frustum = camera.GetFrustum(aspect);
         var reach = DrawDistance.For(camera, air, height);
         statics.Update(runtime.Render);
+        farInView.EndFrame();
         var lighting = FrameLighting.From(viewProjection, camera.Transform.Position, runtime.Render.Sun, air);
         plain.SetFrame(lighting);
         instanced.SetFrame(lighting);
@@ -193,7 +198,7 @@ public sealed class WorldRenderer : IDisposable
             if (!frustum.Intersects(part.Bounds))
                 continue;
             float distance = reach.DistanceTo(part.Bounds);
-            if (distance > reach.Limit)
+            if (distance > reach.Limit || !part.DrawnAt(FarStandIns ? reach.DetailDistance(distance) : 0f))
                 continue;
             int triangles = part.TrianglesFor(reach.SmallestRadiusAt(distance));
             if (triangles > 0)
@@ -218,45 +223,57 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawBatch(RenderBatch batch, Frustum frustum, DrawDistance reach)
+    /// <summary>
+    /// The batch's renderers in view, each with its own mesh or, past its switch distance, its far
+    /// stand-in; the stand-ins of one mesh and paint go in one draw of their own.
+    /// </summary>
+    private void DrawBatch(RenderBatch batch, Frustum frustum, DrawDistance reach)
     {
-        if (!Meshes.TryGet(batch.Mesh, out var gpu))
-            return;
         var renderers = batch.Renderers;
         if (instanceBuffer.Length < renderers.Count)
             instanceBuffer = new Matrix4x4[Math.Max(renderers.Count, instanceBuffer.Length * 2)];
         int visible = 0;
         foreach (var r in renderers)
         {
-            if (!r.Visible || !r.IsActiveAndEnabled || statics.IsMerged(r))
+            if (statics.IsMerged(r) || OwnDraw.For(r, frustum, reach, FarStandIns) is not { } look)
                 continue;
-            var bounds = r.WorldBounds;
-            if (frustum.Intersects(bounds) && reach.Reaches(bounds))
+            var (mesh, paint) = look;
+            if (mesh == batch.Mesh && paint == batch.Material)
                 instanceBuffer[visible++] = r.LocalToWorld;
+            else
+                farInView.Add(mesh, paint, r.LocalToWorld);
         }
-        if (visible == 0)
+        DrawInstances(batch.Mesh, batch.Material, instanceBuffer, visible);
+        foreach (var (mesh, paint, placements) in farInView.Groups)
+            DrawInstances(mesh, paint, placements.Items, placements.Count);
+        farInView.Clear();
+    }
+
+    /// <summary>Copies of one mesh in one paint at the placements (the buffer is overwritten): instanced when there are enough.</summary>
+    private unsafe void DrawInstances(Mesh mesh, Engine.Material m, Matrix4x4[] placements, int count)
+    {
+        if (count == 0 || !Meshes.TryGet(mesh, out var gpu))
             return;
-        var m = batch.Material;
-        for (int i = 0; i < visible; i++)
-            solids.Add(new DrawnSurface(batch.Mesh, instanceBuffer[i], m.Color, -1));
+        for (int i = 0; i < count; i++)
+            solids.Add(new DrawnSurface(mesh, placements[i], m.Color, -1));
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = Textures.Get(m.MainTexture);
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
-        Triangles += visible * batch.Mesh.TriangleCount;
-        if (visible >= InstancingThreshold && instanced.IsValid)
+        Triangles += count * mesh.TriangleCount;
+        if (count >= InstancingThreshold && instanced.IsValid)
         {
             instanced.SetEmission(m.Emission);
             material.Shader = instanced.Shader;
-            for (int i = 0; i < visible; i++)
-                instanceBuffer[i] = ViewMath.ToRaylib(instanceBuffer[i]);
-            DrawMeshInstanced(gpu, material, instanceBuffer, visible);
+            for (int i = 0; i < count; i++)
+                placements[i] = ViewMath.ToRaylib(placements[i]);
+            DrawMeshInstanced(gpu, material, placements, count);
             DrawCalls++;
             return;
         }
         plain.SetEmission(m.Emission);
         material.Shader = plain.Shader;
-        for (int i = 0; i < visible; i++)
-            DrawMesh(gpu, material, ViewMath.ToRaylib(instanceBuffer[i]));
-        DrawCalls += visible;
+        for (int i = 0; i < count; i++)
+            DrawMesh(gpu, material, ViewMath.ToRaylib(placements[i]));
+        DrawCalls += count;
     }
 
     internal static void Begin3D(Camera camera, float aspect)

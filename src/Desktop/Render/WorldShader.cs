@@ -16,14 +16,9 @@ public sealed class WorldShader : IDisposable
         IsValid = Shader.Id != 0 && Shader.Id != Rlgl_DefaultShaderId();
         if (instanced)
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
-        viewProj = GetShaderLocation(Shader, "viewProj");
-        sunDirection = GetShaderLocation(Shader, "sunDirection");
-        sunColor = GetShaderLocation(Shader, "sunColor");
-        ambientColor = GetShaderLocation(Shader, "ambientColor");
-        emission = GetShaderLocation(Shader, "emission");
-        cameraPosition = GetShaderLocation(Shader, "cameraPosition");
-        fogColor = GetShaderLocation(Shader, "fogColor");
-        fogParams = GetShaderLocation(Shader, "fogParams");
+        var at = WorldShaderSource.Uniforms.Select(name => GetShaderLocation(Shader, name)).ToArray();
+        (viewProj, sunDirection, sunColor, ambientColor) = (at[0], at[1], at[2], at[3]);
+        (emission, cameraPosition, fogColor, fogParams) = (at[4], at[5], at[6], at[7]);
     }
 
     public Rl.Shader Shader { get; }

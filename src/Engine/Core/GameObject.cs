@@ -64,6 +64,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as the list itself, for the engine's loops that run every frame over many objects without an enumerator each.</summary>
+    internal List<Component> ComponentList => components;
+
     public string Tag
     {
         get => tag;

@@ -34,9 +34,18 @@ public sealed class Scene
         list.Add(obj);
     }
 
+    // The tag lists that still hold destroyed objects: a scene put away unindexes thousands of
+    // objects one after the other, each from the front of a long list, so they are taken out of a
+    // list all at once when it is next read.
+    private readonly HashSet<List<GameObject>> holdingDestroyed = new();
+
     internal void Unindex(GameObject obj)
     {
-        if (byTag.TryGetValue(obj.Tag, out var list))
+        if (!byTag.TryGetValue(obj.Tag, out var list))
+            return;
+        if (obj.IsDestroyed)
+            holdingDestroyed.Add(list);
+        else
             RemoveFrom(list, obj);
     }
 
@@ -57,8 +66,14 @@ public sealed class Scene
             list.RemoveAt(at);
     }
 
-    internal IReadOnlyList<GameObject> Tagged(string tag) =>
-        byTag.TryGetValue(tag, out var list) ? list : Array.Empty<GameObject>();
+    internal IReadOnlyList<GameObject> Tagged(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list))
+            return Array.Empty<GameObject>();
+        if (holdingDestroyed.Remove(list))
+            list.RemoveAll(static o => o.IsDestroyed);
+        return list;
+    }
 
     public GameObject? Find(string name, bool includeInactive)
     {

@@ -87,14 +87,41 @@ public static class Drawn
         var toLocal = part.Transform.WorldToLocal;
         var o = Vector3.Transform(from, toLocal);
         var d = Vector3.Transform(to, toLocal) - o;
-        float enter = 0f, leave = 1f;
+        return Span(o, d, b, out float enter) && enter > 0f ? enter : null;
+    }
+
+    // The part's world box holds its turned box, so what misses the world box (grown by a hair
+    // for rounding) misses the part: the two questions below are cheap ones to ask first, before
+    // turning anything into the part's own space.
+    private const float Hair = 0.01f;
+
+    /// <summary>Whether the part may be within <paramref name="distance"/> of the point; when not, <see cref="Distance"/> is farther.</summary>
+    public static bool MayBeWithin(MeshRenderer part, Vector3 point, float distance)
+    {
+        var box = part.WorldBounds;
+        var outside = Vector3.Max(Vector3.Zero, Vector3.Abs(point - box.Center) - box.Extents);
+        return outside.LengthSquared() < (distance + Hair) * (distance + Hair);
+    }
+
+    /// <summary>Whether the line from <paramref name="from"/> to <paramref name="to"/> may meet the part; when not, <see cref="Entry"/> is null.</summary>
+    public static bool MayMeet(MeshRenderer part, Vector3 from, Vector3 to)
+    {
+        var box = part.WorldBounds;
+        return Span(from, to - from, new Bounds(box.Center, box.Extents + new Vector3(Hair)), out _);
+    }
+
+    // Whether the line o + s d, s in [0, 1], has any of its length in the box, and where it is first in it.
+    private static bool Span(Vector3 o, Vector3 d, Bounds b, out float enter)
+    {
+        enter = 0f;
+        float leave = 1f;
         for (int axis = 0; axis < 3; axis++)
         {
             float oa = o[axis], da = d[axis], min = b.Min[axis], max = b.Max[axis];
             if (MathF.Abs(da) < 1e-9f)
             {
                 if (oa < min || oa > max)
-                    return null;
+                    return false;
                 continue;
             }
             float t0 = (min - oa) / da, t1 = (max - oa) / da;
@@ -103,8 +130,8 @@ public static class Drawn
             enter = MathF.Max(enter, t0);
             leave = MathF.Min(leave, t1);
             if (enter > leave)
-                return null;
+                return false;
         }
-        return enter > 0f ? enter : null;
+        return true;
     }
 }

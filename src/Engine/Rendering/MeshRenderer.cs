@@ -53,6 +53,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows = true;
 
+    /// <summary>What is drawn instead of <see cref="Mesh"/> far away; null draws the mesh at every distance.</summary>
+    public FarStandIn? Far;
+
     public Matrix4x4 LocalToWorld => Transform.LocalToWorld;
 
     /// <summary>The world box around the mesh's bounds under the transform; the object's position when there is no mesh.</summary>

@@ -42,34 +42,45 @@ public static class UiDrawList
         foreach (var canvas in runtime.Ui.CanvasesInDrawOrder())
         {
             var space = new RectTransform.RectSpace(Matrix3x2.Identity, canvas.RectFor(screen), canvas);
-            var root = canvas.GameObject;
-            Emit(root, space, screen, items);
-            foreach (var child in root.Transform.Children)
-                Visit(child.GameObject, space, screen, items);
+            var root = canvas.Transform;
+            Emit(root.GameObject, space, screen, items);
+            for (int i = 0; i < root.ChildCount; i++)
+                Visit(root.GetChild(i).GameObject, space, screen, items);
         }
     }
 
+    // Built several times a frame over every shown control: the loops go over the lists themselves.
     private static void Visit(GameObject obj, RectTransform.RectSpace parent, Vector2 screen, List<UiDrawItem> items)
     {
-        if (!obj.ActiveInHierarchy || obj.GetComponent<Canvas>() != null)
+        if (!obj.ActiveInHierarchy)
             return;
+        var components = obj.ComponentList;
+        RectTransform? rect = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            // A canvas inside another is drawn as its own.
+            if (components[i] is Canvas)
+                return;
+            rect ??= components[i] as RectTransform;
+        }
         var space = parent;
-        var rect = obj.GetComponent<RectTransform>();
         if (rect != null)
         {
             var layout = rect.Layout(parent.LocalRect);
             space = new RectTransform.RectSpace(layout.ToParent * parent.ToCanvas, layout.Local, parent.Canvas);
         }
         Emit(obj, space, screen, items);
-        foreach (var child in obj.Transform.Children)
-            Visit(child.GameObject, space, screen, items);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            Visit(t.GetChild(i).GameObject, space, screen, items);
     }
 
     private static void Emit(GameObject obj, RectTransform.RectSpace space, Vector2 screen, List<UiDrawItem> items)
     {
-        foreach (var c in obj.Components)
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Graphic graphic || !graphic.IsActiveAndEnabled)
+            if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled)
                 continue;
             var m = space.ToCanvas;
             float unitsUp = new Vector2(m.M21, m.M22).Length();

@@ -51,18 +51,19 @@ public sealed class UiEvents
 
     internal List<Canvas> CanvasesInDrawOrder()
     {
-        var list = new List<(Canvas Canvas, List<int> Key)>();
+        var list = new List<Canvas>();
         foreach (var c in canvases)
         {
             if (c.IsActiveAndEnabled)
-                list.Add((c, SceneOrder(c.GameObject)));
+                list.Add(c);
         }
+        // Asked several times a frame; the canvases' places in the scene are looked up only for a tie.
         list.Sort((a, b) =>
         {
-            int bySort = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
-            return bySort != 0 ? bySort : CompareKeys(a.Key, b.Key);
+            int bySort = a.SortOrder.CompareTo(b.SortOrder);
+            return bySort != 0 || a == b ? bySort : CompareKeys(SceneOrder(a.GameObject), SceneOrder(b.GameObject));
         });
-        return list.ConvertAll(x => x.Canvas);
+        return list;
     }
 
     internal void Dispatch()
@@ -142,14 +143,39 @@ public sealed class UiEvents
     /// <summary>Whether a touch on the control's centre would land on it: shown, interactable and not covered.</summary>
     public bool Reachable(GameObject control) => TouchReceiver(control, out _) != null;
 
+    /// <summary>The controls, of those given, that a touch on their centre would land on; the screen is read once for all of them.</summary>
+    public List<T> Reachable<T>(IEnumerable<T> controls) where T : Component
+    {
+        var reachable = new List<T>();
+        bool built = false;
+        foreach (var control in controls)
+        {
+            if (!control.GameObject.ActiveInHierarchy)
+                continue;
+            if (!built)
+                UiDrawList.Build(runtime, runtime.Input.ScreenSize, items);
+            built = true;
+            if (ReceiverOnScreen(control.GameObject, out _) != null)
+                reachable.Add(control);
+        }
+        return reachable;
+    }
+
     private GameObject? TouchReceiver(GameObject control, out PointerEventData? data)
     {
         data = null;
         if (!control.ActiveInHierarchy)
             return null;
+        UiDrawList.Build(runtime, runtime.Input.ScreenSize, items);
+        return ReceiverOnScreen(control, out data);
+    }
+
+    // What a touch on the control's centre lands on, by the draw list just built.
+    private GameObject? ReceiverOnScreen(GameObject control, out PointerEventData? data)
+    {
+        data = null;
         var screen = runtime.Input.ScreenSize;
         var centre = Centre(control);
-        UiDrawList.Build(runtime, screen, items);
         var hit = TopmostHit(centre, screen);
         var receiver = hit == null ? null : Receiver(hit.GameObject);
         if (receiver == null || receiver != Receiver(control))

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FarmSeason.Engine;
 using FarmSeason.Game.Vehicles;
 
@@ -75,15 +76,32 @@ public sealed class TouchHands : PlayerHands
         return driving;
     }
 
+    // The driving controls are built with the level scene, so the scene is looked through for
+    // them once; they are asked every frame whether they are on screen.
+    private static readonly ConditionalWeakTable<Scene, DrivingInput[]> InScene = new();
+
     /// <summary>The driving canvas on screen, or null.</summary>
     internal static DrivingInput? FindDriving()
     {
-        DrivingInput? found = null;
-        Runtime.Current.Scenes.ActiveScene.ForEach(o =>
+        var scene = Runtime.Current.Scenes.ActiveScene;
+        if (!InScene.TryGetValue(scene, out var inputs))
         {
-            if (found == null && o.GetComponent<DrivingInput>() is { IsActiveAndEnabled: true } input)
-                found = input;
-        });
-        return found;
+            var found = new List<DrivingInput>();
+            scene.ForEach(o =>
+            {
+                if (o.GetComponent<DrivingInput>() is { } input)
+                    found.Add(input);
+            });
+            inputs = [.. found];
+            // A scene without them (the menu) is looked through again: it is small.
+            if (inputs.Length > 0)
+                InScene.AddOrUpdate(scene, inputs);
+        }
+        foreach (var input in inputs)
+        {
+            if (input.IsActiveAndEnabled)
+                return input;
+        }
+        return null;
     }
 }

@@ -6,7 +6,7 @@ namespace FarmSeason.Game.Level;
 /// <summary>
 /// Dresses a level's fields for the crop being played. The scene holds the wheat look; when the
 /// level starts with rice, every renderer below this object that draws one of the
-/// <see cref="wheat"/> meshes draws its counterpart in <see cref="rice"/> instead, and the paddy
+/// <see cref="wheat"/> meshes (as itself or as its far stand-in) draws its counterpart in <see cref="rice"/> instead, and the paddy
 /// water (<see cref="riceOnly"/>) comes on. The visible crop follows the crop load's choice.
 /// </summary>
 public sealed class CropLook : Component
@@ -38,6 +38,8 @@ public sealed class CropLook : Component
         {
             if (r.Mesh != null && swap.TryGetValue(r.Mesh, out var look))
                 r.Mesh = look;
+            if (r.Far is { } far && swap.TryGetValue(far.Mesh, out var farLook))
+                r.Far = far with { Mesh = farLook };
         }
     }
 }

@@ -70,11 +70,7 @@ public sealed class MenuFocus : Component
             return;
         var ui = Runtime.Current.Ui;
         var screen = Runtime.Current.Input.ScreenSize;
-        foreach (var button in panel.GetComponentsInChildren<Button>())
-        {
-            if (button.Interactable && button.IsActiveAndEnabled && ui.Reachable(button.GameObject))
-                order.Add(button);
-        }
+        order.AddRange(ui.Reachable(panel.GetComponentsInChildren<Button>().Where(b => b.Interactable && b.IsActiveAndEnabled)));
         order.Sort((a, b) =>
         {
             var (pa, pb) = (Centre(a, screen), Centre(b, screen));

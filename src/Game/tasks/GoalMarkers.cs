@@ -54,8 +54,9 @@ public sealed class GoalMarkers : Component
         // The panels are gathered only while an arrow is up: most of a level goes without one.
         if (camera != null && screen.X > 0f && screen.Y > 0f && arrows.Any(a => !a.GameObject.IsDestroyed && a.GameObject.ActiveInHierarchy))
         {
-            UiDrawList.Build(rt, screen, drawn);
-            var covers = drawn.Where(d => d.Canvas.SortOrder > SortOrder && d.Graphic.Color.A > 0.05f).Select(d => Bounds(d.Quad)).ToList();
+            // The panels over the markers are gathered for the first arrow whose head is on screen:
+            // placing markers moves nothing on those panels.
+            List<(Vector2 Min, Vector2 Max)>? covers = null;
             var canvas = GetComponent<Canvas>()!;
             float scale = canvas.ScaleFor(screen);
             var size = MarkerSize * scale;
@@ -66,6 +67,11 @@ public sealed class GoalMarkers : Component
                 var head = camera.WorldToScreenPoint(arrow.Head, screen);
                 if (head.Z <= 0f || head.X < 0f || head.X > screen.X || head.Y > screen.Y)
                     continue;
+                if (covers == null)
+                {
+                    UiDrawList.Build(rt, screen, drawn);
+                    covers = drawn.Where(d => d.Canvas.SortOrder > SortOrder && d.Graphic.Color.A > 0.05f).Select(d => Bounds(d.Quad)).ToList();
+                }
                 var at = new Vector2(Math.Clamp(head.X, size.X / 2f, screen.X - size.X / 2f), MathF.Max(head.Y, size.Y / 2f));
                 if (at == new Vector2(head.X, head.Y) && !Covered(at, size, covers))
                     continue;

@@ -63,9 +63,9 @@ public static class CameraClearance
         var near = Nearby(machine, middle, wanted, around);
         foreach (var r in near)
         {
-            if (Drawn.Entry(r, from, wanted) is float t)
+            if (Drawn.MayMeet(r, from, wanted) && Drawn.Entry(r, from, wanted) is float t)
                 free = MathF.Min(free, t * length - Clearance);
-            if (r.WorldBounds.Max.Y > from.Y - Lower / 2f && Drawn.Entry(r, middle, wanted) is float u)
+            if (r.WorldBounds.Max.Y > from.Y - Lower / 2f && Drawn.MayMeet(r, middle, wanted) && Drawn.Entry(r, middle, wanted) is float u)
                 free = MathF.Min(free, u * Vector3.Distance(middle, wanted) - Clearance);
         }
         free = MathF.Max(free, Closest);
@@ -117,7 +117,7 @@ public static class CameraClearance
     {
         foreach (var r in near)
         {
-            if (Drawn.Distance(r, point) < Clearance)
+            if (Drawn.MayBeWithin(r, point, Clearance) && Drawn.Distance(r, point) < Clearance)
                 return true;
         }
         return false;

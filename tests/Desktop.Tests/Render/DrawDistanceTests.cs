@@ -23,6 +23,23 @@ public sealed class DrawDistanceTests
         Assert.Equal(drawn, Reach.Reaches(box));
     }
 
+    // The far stand-ins' distances are chosen for 720 rows through a 55 degree lens: a sharper or narrower view sees detail farther.
+    [Theory]
+    [InlineData(720f, 55f, 30f, 30f)]
+    [InlineData(1080f, 55f, 45f, 30f)]
+    [InlineData(360f, 55f, 15f, 30f)]
+    [InlineData(720f, 27.2f, 60f, 27.9f)]
+    public void AStandInTakesOverWhereTheReferencePictureWouldShowTheSameSize(float rows, float lens, float distance, float asInTheReference)
+    {
+        using var rt = new Runtime();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.FieldOfView = lens;
+
+        var reach = DrawDistance.For(camera, new Atmosphere { Fog = false }, rows);
+
+        Assert.Equal(asInTheReference, reach.DetailDistance(distance), 1);
+    }
+
     [Fact]
     public void WithoutFogTheFarClipPlaneIsTheLimit()
     {

@@ -15,6 +15,17 @@ public class ParticleQuadTests
         return px;
     }
 
+    [Theory]
+    [InlineData(ParticleQuad.Faint, 7 / 16f, 10 / 16f)]
+    [InlineData(ParticleQuad.Faint + 1, 5 / 16f, 10 / 16f)]
+    public void AFaintHazeBesideWhatShowsIsCutAwayButNotAnyStronger(byte haze, float u0, float u1)
+    {
+        // One texel at full alpha, and haze two texels to its left.
+        var px = Texels((8, 4));
+        px[(4 * 16 + 6) * 4 + 3] = haze;
+        Assert.Equal(new ParticleQuad(u0, 3 / 16f, u1, 6 / 16f), ParticleQuad.Shown(px, 16, 16));
+    }
+
     public static TheoryData<string, (int, int)[], ParticleQuad> Shapes => new()
     {
         // A rain streak: columns 6 to 9 from top to bottom.

@@ -86,18 +86,7 @@ public sealed class StaticWorldTests : IDisposable
         Frames(StaticWorld.SettleFrames + 1);
         Assert.All(lumps, l => Assert.True(statics.IsMerged(l)));
 
-        switch (how)
-        {
-            case "destroyed":
-                GameObject.Destroy(lumps[0].GameObject);
-                break;
-            case "switched off":
-                lumps[0].GameObject.SetActive(false);
-                break;
-            default:
-                lumps[0].Visible = false;
-                break;
-        }
+        Go(lumps[0], how);
         Frames(StaticWorld.SettleFrames * 3);
 
         Assert.All(lumps.Skip(1), l => Assert.False(statics.IsMerged(l)));
@@ -139,6 +128,78 @@ public sealed class StaticWorldTests : IDisposable
         Assert.Equal(0, part.TrianglesFor(largeRadius * 2f));
         // The leading triangles are the barn's: its corners stand three metres from its middle.
         Assert.All(part.Mesh.Indices.Take(cube * 3), i => Assert.Equal(3f, MathF.Abs(part.Mesh.Vertices[i].Y), 3));
+    }
+
+    // The distance is to the nearest point of the one box both meshes answer to; the stand-ins take over at 30 m.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(29.9f, false)]
+    [InlineData(30f, true)]
+    [InlineData(500f, true)]
+    public void ObjectsWithAStandInAreMergedNearAndFarOverOneBoxAndTheDistancePicksOne(float distance, bool far)
+    {
+        var farPaint = new Material("far paint", Color.White) { MainTexture = Texture2D.Solid("picture", Color.White) };
+        var patches = Enumerable.Range(0, 3).Select(i => Make($"patch {i}", new Vector3(i * 2f, 0f, 0f))).ToList();
+        foreach (var p in patches)
+            p.Far = new FarStandIn(Primitives.CubeOpenBelow, 30f, farPaint);
+        Make("barn", new Vector3(4f, 0f, 4f), mesh: Primitives.Wedge);
+        Frames(StaticWorld.SettleFrames + 1);
+
+        Assert.All(patches, p => Assert.True(statics.IsMerged(p)));
+        var parts = statics.Parts.ToList();
+        Assert.Equal(3, parts.Count);
+        var always = Assert.Single(parts, p => float.IsPositiveInfinity(p.FarFrom));
+        var near = Assert.Single(parts, p => p.FarFrom == 30f && !p.StandIns);
+        var standIns = Assert.Single(parts, p => p.StandIns);
+        Assert.Equal(Primitives.Wedge.TriangleCount, always.Mesh.TriangleCount);
+        Assert.Equal(3 * Primitives.Cube.TriangleCount, near.Mesh.TriangleCount);
+        Assert.Equal(3 * Primitives.CubeOpenBelow.TriangleCount, standIns.Mesh.TriangleCount);
+        Assert.Equal(near.Bounds, standIns.Bounds);
+        // The stand-ins are drawn in their own paint: its picture, its colour in the vertices.
+        Assert.Same(farPaint.MainTexture, standIns.Look.Texture);
+        Assert.All(standIns.Mesh.Colors!, c => Assert.Equal(Color.White, c));
+        Assert.All(near.Mesh.Colors!, c => Assert.Equal(paint.Color, c));
+
+        Assert.True(always.DrawnAt(distance));
+        Assert.Equal(!far, near.DrawnAt(distance));
+        Assert.Equal(far, standIns.DrawnAt(distance));
+    }
+
+    [Theory]
+    [MemberData(nameof(WaysToGo))]
+    public void WhenAnObjectWithAStandInGoesNoAreaKeepsItsKindsStandIns(string how)
+    {
+        var patches = Enumerable.Range(0, 4).Select(i => Make($"patch {i}", new Vector3(i * 3f, 0f, 0f))).ToList();
+        foreach (var p in patches)
+            p.Far = new FarStandIn(Primitives.CubeOpenBelow, 30f);
+        Make("shed", new Vector3(0f, 0f, 5f), mesh: Primitives.Wedge);
+        Frames(StaticWorld.SettleFrames + 1);
+        Assert.Contains(statics.Parts, p => p.StandIns);
+
+        Go(patches[0], how);
+        Frames(StaticWorld.SettleFrames * 3);
+
+        Assert.All(patches, p => Assert.False(statics.IsMerged(p)));
+        var left = Assert.Single(statics.Parts);
+        Assert.False(left.StandIns);
+        Assert.Equal(Primitives.Wedge.TriangleCount, left.Mesh.TriangleCount);
+    }
+
+    /// <summary>One of the <see cref="WaysToGo"/>: the object destroyed, switched off or hidden.</summary>
+    internal static void Go(MeshRenderer r, string how)
+    {
+        switch (how)
+        {
+            case "destroyed":
+                GameObject.Destroy(r.GameObject);
+                break;
+            case "switched off":
+                r.GameObject.SetActive(false);
+                break;
+            default:
+                r.Visible = false;
+                break;
+        }
     }
 
     private MeshRenderer Make(string name, Vector3 position, Transform? parent = null, Mesh? mesh = null)

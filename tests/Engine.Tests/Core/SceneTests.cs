@@ -49,6 +49,32 @@ public class SceneTests
         Assert.Equal(2, GameObject.FindGameObjectsWithTag("Player").Count);
     }
 
+    /// <summary>
+    /// What is destroyed is never found by its tag again, whether it went alone, with its parent or
+    /// with the whole scene, and what is left is found in the order it was made.
+    /// </summary>
+    [Fact]
+    public void DestroyedObjectsAreNotFoundByTagAndTheRestKeepTheirOrder()
+    {
+        using var rt = new Runtime();
+        var crops = Enumerable.Range(0, 300).Select(i => new GameObject($"crop {i}") { Tag = "Wheat" }).ToList();
+        var field = new GameObject("field");
+        var under = Enumerable.Range(0, 20).Select(i => new GameObject($"sheaf {i}", field.Transform) { Tag = "Wheat" }).ToList();
+        rt.Step(Frame);
+
+        foreach (var crop in crops.Where((_, i) => i % 3 == 0))
+            GameObject.Destroy(crop);
+        GameObject.Destroy(field);
+        crops[1].Tag = "Rice";
+        rt.Step(Frame);
+
+        var left = crops.Where((_, i) => i % 3 != 0 && i != 1).ToList();
+        Assert.Equal(left, GameObject.FindGameObjectsWithTag("Wheat"));
+        Assert.Same(left[0], GameObject.FindWithTag("Wheat"));
+        Assert.Equal([crops[1]], GameObject.FindGameObjectsWithTag("Rice"));
+        Assert.DoesNotContain(GameObject.FindGameObjectsWithTag("Wheat"), o => o.IsDestroyed || under.Contains(o));
+    }
+
     [Fact]
     public void WhatTheBuiltHandlerMakesBelongsToTheSceneJustBuiltAndGoesWithIt()
     {

@@ -99,6 +99,53 @@ public class DrawnTests
         Assert.Null(Drawn.Entry(part, new Vector3(-1f, 0f, 3f), new Vector3(1f, 0f, 3f)));
     }
 
+    /// <summary>
+    /// The cheap questions asked before the exact ones (by the world box) never say no where the
+    /// exact ones say yes: over turned and scaled parts, points and lines all round them, near the
+    /// faces and edges, none is missed; and far from the part they do say no.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f)]
+    [InlineData(0f, 37f, 0f, 4f, 1f, 0.2f)]
+    [InlineData(20f, 45f, 10f, 6f, 0.3f, 0.3f)]
+    [InlineData(0f, 90f, 0f, 0.05f, 3f, 0.05f)]
+    public void TheWorldBoxQuestionsNeverMissWhatTheTurnedBoxMeets(float pitch, float yaw, float roll, float x, float y, float z)
+    {
+        using var rt = new Runtime();
+        var part = new GameObject("part").AddComponent<MeshRenderer>();
+        part.Mesh = Primitives.Cube;
+        part.Transform.LocalScale = new Vector3(x, y, z);
+        part.Transform.Rotation = Rotations.Euler(pitch, yaw, roll);
+        part.Transform.Position = new Vector3(517.68f, 0.11f, 245.11f);
+        var random = new Random(5);
+        Vector3 Near() => part.Transform.Position + new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 8f;
+        int within = 0, meets = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            var p = Near();
+            float d = Drawn.Distance(part, p);
+            foreach (float distance in new[] { 0f, 0.5f, 1.5f })
+            {
+                if (d < distance || (distance == 0f && d == 0f))
+                {
+                    within++;
+                    Assert.True(Drawn.MayBeWithin(part, p, distance), $"{p} is {d} m from the part, yet taken as farther than {distance} m");
+                }
+            }
+            // Across the part's middle, give or take a metre or two.
+            var q = 2f * part.Transform.Position - p + (Near() - part.Transform.Position) * 0.4f;
+            if (Drawn.Entry(part, p, q) != null)
+            {
+                meets++;
+                Assert.True(Drawn.MayMeet(part, p, q), $"the line {p} to {q} enters the part, yet is taken as missing it");
+            }
+        }
+        Assert.True(within > 100 && meets > 100, $"only {within} points within and {meets} lines meeting: the cases do not reach the part");
+        var far = part.Transform.Position + new Vector3(30f, 0f, 0f);
+        Assert.False(Drawn.MayBeWithin(part, far, 1.5f));
+        Assert.False(Drawn.MayMeet(part, far, far + new Vector3(0f, 0f, 10f)));
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{expected} vs {actual}");
 }

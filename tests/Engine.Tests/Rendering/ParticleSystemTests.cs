@@ -186,6 +186,48 @@ public class ParticleSystemTests
         Assert.Equal(0f, p.Position.X, 3);
     }
 
+    [Fact]
+    public void EveryParticleHasANumberOfItsOwnAndItsBirthIsTheClockLessItsAge()
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(120f, lifetime: 0.4f);
+        ps.Lifetime = new FloatRange(0.1f, 0.5f);
+        RunFrames(rt, 90);
+        uint emitted = ps.Emitted;
+        var live = ps.Particles.ToArray();
+
+        // Short lives die out of the order they were let out in, and the list fills their places.
+        Assert.True(emitted > (uint)live.Length);
+        Assert.Equal(live.Length, live.Select(p => p.Serial).Distinct().Count());
+        Assert.All(live, p => Assert.InRange(p.Serial, 1u, emitted));
+        Assert.Equal(90 * (double)Frame, ps.Clock, 4);
+        double[] births = live.Select(p => ps.Clock - p.Age).ToArray();
+
+        RunFrames(rt, 3);
+        var later = ps.Particles.ToArray().ToDictionary(p => p.Serial);
+        for (int i = 0; i < live.Length; i++)
+        {
+            if (later.TryGetValue(live[i].Serial, out var same))
+                Assert.Equal(births[i], ps.Clock - same.Age, 4);
+        }
+        Assert.True(ps.Emitted > emitted);
+    }
+
+    [Fact]
+    public void OnlyTakingLiveParticlesAwayCountsAsAClear()
+    {
+        using var rt = new Runtime();
+        var ps = MakeSystem(60f, lifetime: 100f);
+        ps.Clear();
+        Assert.Equal(0, ps.Clears);
+
+        RunFrames(rt, 10);
+        ps.Stop(clear: true);
+        Assert.Equal(1, ps.Clears);
+        ps.Stop(clear: true);
+        Assert.Equal(1, ps.Clears);
+    }
+
     private static ParticleSystem MakeSystem(float rate, float lifetime)
     {
         var ps = new GameObject("dust").AddComponent<ParticleSystem>();

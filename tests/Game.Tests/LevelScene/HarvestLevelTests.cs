@@ -22,6 +22,8 @@ public class HarvestLevelTests
         Assert.True(crops.Count > 250, $"{crops.Count} crops");
         Assert.Equal(crops.Count, run.Game.Wheats.Length);
         Assert.All(crops, c => Assert.Contains(rice ? "Ripe rice" : "Ripe wheat", c.GetComponent<MeshRenderer>()!.Mesh!.Name));
+        // Far away too: a patch's stand-in is dressed for the crop with it.
+        Assert.All(crops, c => Assert.Contains(rice ? "Ripe rice" : "Ripe wheat", c.GetComponent<MeshRenderer>()!.Far!.Value.Mesh.Name));
         Assert.Equal(rice, run.Game.Level11!.Transform.Find("HarvestField")!.Find("Paddy")!.GameObject.ActiveInHierarchy);
         for (int lane = 0; lane < CropField.Lanes; lane++)
         {

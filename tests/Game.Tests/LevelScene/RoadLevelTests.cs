@@ -188,7 +188,8 @@ public class RoadLevelTests
         Assert.Equal(harvested && rice, Find(field.Transform, "StrawStacks").ActiveInHierarchy);
         if (harvested)
         {
-            var stubble = field.GetComponentsInChildren<MeshRenderer>(includeInactive: false).Select(r => r.Mesh).Distinct().ToList();
+            // The patches' far stand-ins are dressed for the crop as the patches are.
+            var stubble = field.GetComponentsInChildren<MeshRenderer>(includeInactive: false).SelectMany(r => new[] { r.Mesh, r.Far?.Mesh }).Distinct().ToList();
             var look = field.GetComponent<CropLook>()!;
             Assert.All(stubble.Where(m => look.wheat.Contains(m) || look.rice.Contains(m)), m => Assert.Contains(m, rice ? look.rice : look.wheat));
         }

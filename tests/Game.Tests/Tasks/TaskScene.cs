@@ -1,8 +1,6 @@
 using System.Numerics;
 using FarmSeason.Engine;
-using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
-using FarmSeason.Game.Tasks;
 
 namespace FarmSeason.Game.Tests.Tasks;
 
@@ -21,10 +19,9 @@ internal sealed class TaskScene : IDisposable
 
     public TaskScene()
     {
-        Gameplay.checkfrontPlug = Gameplay.checkBackPlug = Gameplay.CompleteCheck = Gameplay.Failcheck = false;
-        stoping.check = stoping2.check = GoberCollect.check = false;
-        Checking.plate = Checkingtroly.plate = false;
-        Spray.check = Planter.check = false;
+        // Every class-wide flag and single instance put back, the language table's included, so no
+        // earlier test's level flags or English texts reach these tasks.
+        ClassWideState.Reset();
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
@@ -114,8 +111,7 @@ internal sealed class TaskScene : IDisposable
 
     public void Dispose()
     {
-        Gameplay.checkfrontPlug = Gameplay.checkBackPlug = Gameplay.CompleteCheck = Gameplay.Failcheck = false;
-        Spray.check = Planter.check = false;
         Rt.Dispose();
+        ClassWideState.Reset();
     }
 }

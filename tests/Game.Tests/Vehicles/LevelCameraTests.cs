@@ -38,6 +38,8 @@ public class LevelCameraTests
         var drawn = rt.Render.Renderers.Where(r => machine == null ? r.Mesh != null && !r.EffectiveMaterial.Transparent : CameraClearance.Obstructs(r, machine)).ToList();
         foreach (var r in drawn)
         {
+            if (!Drawn.MayBeWithin(r, at, Room))
+                continue;
             float d = Drawn.Distance(r, at);
             if (d < Room)
                 problems.Add($"{camera.GameObject.Name} at {at} is {d:0.00} m from {PathOf(r.Transform)}");
@@ -45,10 +47,12 @@ public class LevelCameraTests
         if (machine == null)
             return problems;
         var middle = machine.Position + Vector3.UnitY;
+        // Only what the line meets can be looked through.
+        var onTheLine = drawn.Where(r => Drawn.MayMeet(r, at, middle)).ToList();
         for (float s = 0.05f; s < 1f; s += 0.02f)
         {
             var p = Vector3.Lerp(at, middle, s);
-            var through = drawn.FirstOrDefault(r => Drawn.Distance(r, p) == 0f);
+            var through = onTheLine.FirstOrDefault(r => Drawn.MayBeWithin(r, p, 0f) && Drawn.Distance(r, p) == 0f);
             if (through != null)
             {
                 problems.Add($"{camera.GameObject.Name} at {at} looks through {PathOf(through.Transform)} at {machine.GameObject.Name}");

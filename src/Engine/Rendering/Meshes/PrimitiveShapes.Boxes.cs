@@ -5,7 +5,7 @@ namespace FarmSeason.Engine;
 /// <summary>The geometry behind <see cref="Primitives"/>; each method builds a new mesh.</summary>
 internal static partial class PrimitiveShapes
 {
-    public static Mesh Cube()
+    public static Mesh Cube(bool bottom = true)
     {
         var b = new MeshBuilder();
         AddBoxFace(b, -Vector3.UnitZ, Vector3.UnitY);
@@ -13,7 +13,8 @@ internal static partial class PrimitiveShapes
         AddBoxFace(b, Vector3.UnitX, Vector3.UnitY);
         AddBoxFace(b, -Vector3.UnitX, Vector3.UnitY);
         AddBoxFace(b, Vector3.UnitY, Vector3.UnitZ);
-        AddBoxFace(b, -Vector3.UnitY, -Vector3.UnitZ);
+        if (bottom)
+            AddBoxFace(b, -Vector3.UnitY, -Vector3.UnitZ);
         return b.ToMesh("Cube");
     }
 

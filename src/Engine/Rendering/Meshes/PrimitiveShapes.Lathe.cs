@@ -4,7 +4,7 @@ namespace FarmSeason.Engine;
 
 internal static partial class PrimitiveShapes
 {
-    public static Mesh Cylinder(int sides)
+    public static Mesh Cylinder(int sides, bool capped = true)
     {
         var b = new MeshBuilder();
         var rows = new List<(float Y, float Radius, Vector3 NormalScale, float V)>
@@ -13,12 +13,15 @@ internal static partial class PrimitiveShapes
             (-0.5f, 0.5f, new Vector3(1, 0, 1), 1f),
         };
         AddLatheRows(b, sides, rows);
-        AddCap(b, sides, 0.5f, up: true);
-        AddCap(b, sides, -0.5f, up: false);
+        if (capped)
+        {
+            AddCap(b, sides, 0.5f, up: true);
+            AddCap(b, sides, -0.5f, up: false);
+        }
         return b.ToMesh("Cylinder");
     }
 
-    public static Mesh Cone(int sides)
+    public static Mesh Cone(int sides, bool capped = true)
     {
         var b = new MeshBuilder();
         // The slope rises 1 over a run of 0.5, so its outward normal leans up by half its reach.
@@ -31,7 +34,8 @@ internal static partial class PrimitiveShapes
             int c = b.AddVertex(Rim(phi1, -0.5f), SlopeNormal(phi1, slope), new Vector2((j + 1f) / sides, 1));
             b.AddTriangleAlongNormals(tip, a, c);
         }
-        AddCap(b, sides, -0.5f, up: false);
+        if (capped)
+            AddCap(b, sides, -0.5f, up: false);
         return b.ToMesh("Cone");
     }
 

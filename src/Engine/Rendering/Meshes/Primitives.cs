@@ -15,7 +15,10 @@ public static class Primitives
     private static readonly ConcurrentDictionary<string, Mesh> Cache = new();
 
     /// <summary>Flat-shaded box, 24 vertices.</summary>
-    public static Mesh Cube => Get("cube", PrimitiveShapes.Cube);
+    public static Mesh Cube => Get("cube", () => PrimitiveShapes.Cube());
+
+    /// <summary>The box without its bottom face, 20 vertices: for a box standing on the ground, seen only from above it.</summary>
+    public static Mesh CubeOpenBelow => Get("cube:open below", () => PrimitiveShapes.Cube(bottom: false));
 
     /// <summary>
     /// A ramp on the unit box: full bottom and back (+Z) faces, the slope rising from the
@@ -39,18 +42,21 @@ public static class Primitives
         return Get($"sphere:{s}:{r}:{flat}", () => Shade(PrimitiveShapes.Sphere(s, r), flat));
     }
 
-    /// <summary>Radius 0.5, height 1, along Y; smooth sides and flat caps unless <paramref name="flat"/>.</summary>
-    public static Mesh Cylinder(int sides = 12, bool flat = false)
+    /// <summary>
+    /// Radius 0.5, height 1, along Y; smooth sides and flat caps unless <paramref name="flat"/>.
+    /// Without <paramref name="capped"/> it is an open tube, for where the ends never show.
+    /// </summary>
+    public static Mesh Cylinder(int sides = 12, bool flat = false, bool capped = true)
     {
         int n = Detail(sides, MinSides, "cylinder sides");
-        return Get($"cylinder:{n}:{flat}", () => Shade(PrimitiveShapes.Cylinder(n), flat));
+        return Get($"cylinder:{n}:{flat}{(capped ? "" : ":open")}", () => Shade(PrimitiveShapes.Cylinder(n, capped), flat));
     }
 
-    /// <summary>Base of radius 0.5 at y = -0.5, tip at y = 0.5.</summary>
-    public static Mesh Cone(int sides = 12, bool flat = false)
+    /// <summary>Base of radius 0.5 at y = -0.5, tip at y = 0.5; without <paramref name="capped"/> the base is left open.</summary>
+    public static Mesh Cone(int sides = 12, bool flat = false, bool capped = true)
     {
         int n = Detail(sides, MinSides, "cone sides");
-        return Get($"cone:{n}:{flat}", () => Shade(PrimitiveShapes.Cone(n), flat));
+        return Get($"cone:{n}:{flat}{(capped ? "" : ":open")}", () => Shade(PrimitiveShapes.Cone(n, capped), flat));
     }
 
     /// <summary>Radius 0.5, 2 tall from tip to tip, along Y.</summary>

@@ -20,6 +20,12 @@ public struct Particle
 
     public float StartSize;
 
+    /// <summary>
+    /// The particle's number in the order its system let them out, from 1, never given twice: a head
+    /// that keeps a particle on the graphics card knows by it which ones it has not seen yet.
+    /// </summary>
+    public uint Serial;
+
     /// <summary>Age as a fraction 0 … 1 of the lifetime.</summary>
     public readonly float NormalizedAge => Lifetime > 0f ? MathF.Min(Age / Lifetime, 1f) : 1f;
 }

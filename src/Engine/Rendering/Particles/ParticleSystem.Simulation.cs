@@ -7,6 +7,9 @@ public sealed partial class ParticleSystem
     private Particle[] particles = [];
     private Particle[] view = [];
     private int count;
+    private uint emitted;
+    private double clock;
+    private int clears;
     private bool playing;
     private float cycleTime;
     private double emitDebt;
@@ -66,6 +69,7 @@ public sealed partial class ParticleSystem
     {
         if (!(dt > 0f) || float.IsInfinity(dt))
             return;
+        clock += dt;
         Advance(dt);
         if (playing)
             RunEmission(dt);
@@ -152,6 +156,7 @@ public sealed partial class ParticleSystem
             StartSize = size,
             Size = size,
             Color = StartColor,
+            Serial = ++emitted,
         };
     }
 

@@ -74,6 +74,15 @@ public sealed partial class ParticleSystem : Component
 
     public int ParticleCount => count;
 
+    /// <summary>How many particles the system has let out; the newest live one's <see cref="Particle.Serial"/> is at most this.</summary>
+    public uint Emitted => emitted;
+
+    /// <summary>Seconds the system has simulated; a particle was let out at <c>Clock - Age</c>.</summary>
+    public double Clock => clock;
+
+    /// <summary>Counts the times live particles were taken away before the end of their lifetime (<see cref="Clear"/>).</summary>
+    public int Clears => clears;
+
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => cycleTime;
 
@@ -96,6 +105,8 @@ public sealed partial class ParticleSystem : Component
 
     public void Clear()
     {
+        if (count > 0)
+            clears++;
         count = 0;
         viewStamp = -1;
     }
@@ -127,5 +138,6 @@ public sealed partial class ParticleSystem : Component
         playing = false;
         rng = default;
         viewStamp = -1;
+        (emitted, clock, clears) = (0, 0.0, 0);
     }
 }

@@ -8,11 +8,11 @@ namespace FarmSeason.Game.Scenes.Levels;
 
 /// <summary>
 /// The crop a level shows on the fields, built as wheat; a <see cref="CropLook"/> on the group
-/// turns it to rice when rice is played. Patches of one look share a mesh and the crop paint.
+/// turns it to rice when rice is played. Patches of one look share a mesh, its far stand-in and the crop paint.
 /// </summary>
 public static class FieldCrops
 {
-    /// <summary>A group for a level's crop with its crop look, pairing the wheat and rice meshes of the stages it shows.</summary>
+    /// <summary>A group for a level's crop with its crop look, pairing the wheat and rice meshes (and far stand-ins) of the stages it shows.</summary>
     public static CropLook Group(Transform parent, string name, float patch, params CropStage[] stages)
     {
         var group = new GameObject(name, parent);
@@ -25,6 +25,11 @@ public static class FieldCrops
             {
                 wheat.Add(CropPatches.Patch(stage, rice: false, patch, v));
                 rice.Add(CropPatches.Patch(stage, rice: true, patch, v));
+                if (CropPatches.Far(stage, rice: false, patch, v) is { } wheatFar && CropPatches.Far(stage, rice: true, patch, v) is { } riceFar)
+                {
+                    wheat.Add(wheatFar);
+                    rice.Add(riceFar);
+                }
             }
         }
         (look.wheat, look.rice) = (wheat.ToArray(), rice.ToArray());
@@ -42,6 +47,8 @@ public static class FieldCrops
         obj.Transform.LocalScale = new Vector3(grid.Width / patch, 1f, grid.Length / patch);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = CropPatches.Patch(stage, rice: false, patch, variant);
+        if (CropPatches.Far(stage, rice: false, patch, variant) is { } far)
+            renderer.Far = new FarStandIn(far, CropPatches.FarFrom(stage), CropPatches.FarPaint(patch));
         renderer.Material = CropPatches.Paint;
         renderer.CastShadows = false;
         return obj;

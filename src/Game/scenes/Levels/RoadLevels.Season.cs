@@ -84,7 +84,9 @@ public static partial class RoadLevels
     {
         var bale = Shapes.Part(parent, "Bale", Primitives.Cylinder(12), Palette.WheatField, at + new Vector3(0f, 0.75f, 0f),
             new Vector3(1.5f, 1.2f, 1.5f), new Vector3(0f, 0f, 90f));
-        Shapes.Part(bale.Transform, "BaleBand", Primitives.Cylinder(12), Palette.Sand, Vector3.Zero, new Vector3(1.02f, 0.2f, 1.02f));
+        // The band's ends are a hair's breadth ring on the bale's round, lost from a little way off.
+        WorldKit.FarAs(Shapes.Part(bale.Transform, "BaleBand", Primitives.Cylinder(12), Palette.Sand, Vector3.Zero, new Vector3(1.02f, 0.2f, 1.02f)),
+            Primitives.Cylinder(12, capped: false));
         WorldKit.Solid(bale, Vector3.Zero, Vector3.One);
     }
 
@@ -92,8 +94,11 @@ public static partial class RoadLevels
     private static void StrawStack(Transform parent, Vector3 at)
     {
         var stack = Shapes.Pivot(parent, "StrawStack", at);
-        Shapes.Part(stack.Transform, "Drum", Primitives.Cylinder(10), Palette.RipeRice, new Vector3(0f, 0.45f, 0f), new Vector3(1.6f, 0.9f, 1.6f));
-        Shapes.Part(stack.Transform, "Top", Primitives.Cone(10), Palette.DryGrass, new Vector3(0f, 1.5f, 0f), new Vector3(1.8f, 1.2f, 1.8f));
+        // The cone's base covers the drum's top, and the ground its foot.
+        WorldKit.FarAs(Shapes.Part(stack.Transform, "Drum", Primitives.Cylinder(10), Palette.RipeRice, new Vector3(0f, 0.45f, 0f), new Vector3(1.6f, 0.9f, 1.6f)),
+            Primitives.Cylinder(10, capped: false));
+        WorldKit.FarAs(Shapes.Part(stack.Transform, "Top", Primitives.Cone(10), Palette.DryGrass, new Vector3(0f, 1.5f, 0f), new Vector3(1.8f, 1.2f, 1.8f)),
+            Primitives.Cone(10, capped: false));
         WorldKit.Solid(stack, new Vector3(0f, 1f, 0f), new Vector3(1.5f, 2f, 1.5f));
     }
 }

@@ -25,8 +25,8 @@ public static partial class WorldKit
         int gaps = Math.Max(1, (int)MathF.Ceiling(length / postSpacing));
         for (int i = 0; i <= gaps; i++)
         {
-            Shapes.Part(fence.Transform, "Post", Primitives.Cube, Palette.FenceWood,
-                new Vector3(0f, 0.55f, length * i / gaps), new Vector3(0.14f, 1.1f, 0.14f));
+            FarAs(Shapes.Part(fence.Transform, "Post", Primitives.Cube, Palette.FenceWood,
+                new Vector3(0f, 0.55f, length * i / gaps), new Vector3(0.14f, 1.1f, 0.14f)), Primitives.CubeOpenBelow);
         }
         foreach (float y in new[] { 0.45f, 0.9f })
         {

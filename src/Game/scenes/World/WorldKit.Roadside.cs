@@ -35,18 +35,18 @@ public static partial class WorldKit
         float length = new Vector2(run.X, run.Z).Length();
         var strip = Shapes.Pivot(parent, name, from, new Vector3(0f, MathF.Atan2(run.X, run.Z) * Rotations.Rad2Deg, 0f));
         var s = strip.Transform;
-        Shapes.Part(s, "Yellow", Primitives.Cube, Palette.WarningYellow, new Vector3(0f, 0.02f, length / 2f), new Vector3(width, 0.04f, length));
+        // Each lies on what is under it, so its underside is never seen.
+        Shapes.Part(s, "Yellow", Primitives.CubeOpenBelow, Palette.WarningYellow, new Vector3(0f, 0.02f, length / 2f), new Vector3(width, 0.04f, length));
         for (float z = 0.5f; z < length; z += 2f)
-            Shapes.Part(s, "Stripe", Primitives.Cube, Palette.WarningBlack, new Vector3(0f, 0.045f, z), new Vector3(width, 0.01f, 1f));
+            Shapes.Part(s, "Stripe", Primitives.CubeOpenBelow, Palette.WarningBlack, new Vector3(0f, 0.045f, z), new Vector3(width, 0.01f, 1f));
         return strip;
     }
 
     /// <summary>A white roadside post with a red reflector, marking a road's edge at dusk.</summary>
     public static GameObject KerbPost(Transform parent, Vector3 position)
     {
-        var post = Shapes.Part(parent, "KerbPost", Primitives.Cube, Palette.Kerb, position + new Vector3(0f, 0.45f, 0f),
-            new Vector3(0.18f, 0.9f, 0.18f));
-        return post;
+        return FarAs(Shapes.Part(parent, "KerbPost", Primitives.Cube, Palette.Kerb, position + new Vector3(0f, 0.45f, 0f),
+            new Vector3(0.18f, 0.9f, 0.18f)), Primitives.CubeOpenBelow);
     }
 
     /// <summary>A lump of cow dung: two or three flattened brown spheres, the pattern varied by <paramref name="seed"/>.</summary>

@@ -52,7 +52,9 @@ public class KeyboardPlaythroughTests(ITestOutputHelper output)
     public void TheKeyboardPlayerFinishesTheLevelWithinHalfAgainTheAutopilotsTime(int level, bool rice)
     {
         string crop = rice ? "rice" : "wheat";
-        float autopilot = AutopilotTime(level, rice);
+        var play = AutopilotPlays.Of(level, rice);
+        Assert.True(play.CompletedAt != null, $"the autopilot did not finish level {level}: {play.Story}");
+        float autopilot = play.CompletedAt!.Value;
         var keys = new KeyHands(Pilot.Seed(level, rice));
         using var run = new AutopilotRun(level, rice, hands: keys);
 
@@ -141,14 +143,5 @@ public class KeyboardPlaythroughTests(ITestOutputHelper output)
             }
         }
         return hits.Count == 0 ? "nothing solid within 8 m" : string.Join("; ", hits);
-    }
-
-    /// <summary>Game seconds the autopilot takes to the completion panel of the level.</summary>
-    private static float AutopilotTime(int level, bool rice)
-    {
-        using var run = new AutopilotRun(level, rice);
-        run.Play(600f);
-        Assert.True(run.CompletedAt != null, $"the autopilot did not finish level {level}: {run.Story()}");
-        return run.CompletedAt!.Value;
     }
 }
