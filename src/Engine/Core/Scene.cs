@@ -66,6 +66,14 @@ public sealed class Scene
             list.RemoveAt(at);
     }
 
+    /// <summary>Forgets every object, once the scene is unloaded and they are destroyed, so that its index keeps none of them alive.</summary>
+    internal void PutAway()
+    {
+        roots.Clear();
+        byTag.Clear();
+        holdingDestroyed.Clear();
+    }
+
     internal IReadOnlyList<GameObject> Tagged(string tag)
     {
         if (!byTag.TryGetValue(tag, out var list))

@@ -183,6 +183,7 @@ public sealed class SceneManager
     {
         foreach (var root in scene.RootObjects.ToArray())
             root.DestroyNow();
+        scene.PutAway();
     }
 
     internal void MoveToPersistent(GameObject root)
