@@ -122,14 +122,21 @@ internal sealed class MeshMerger
 
 /// <summary>
 /// Closed boxes of the still world (unit cubes placed in it), which hide whatever lies wholly
-/// inside them: the ends of a fence's rails in its posts, a beam's end in a wall.
+/// inside them (the ends of a fence's rails in its posts, a beam's end in a wall) and whatever
+/// lies on one of their faces turned into them (the back of a window on its wall, the underside
+/// of a crate on a table): the eye could only see such a face through the box.
 /// </summary>
 internal sealed class SolidBoxes
 {
-    /// <summary>How far inside a box's faces a point must lie to count as hidden, so a face on a box's own face is kept.</summary>
+    /// <summary>How near a box's face, in metres, a point counts as on it; a point farther inside than this is within the box.</summary>
     public const float Inset = 1e-3f;
 
-    private readonly List<(Matrix4x4 ToBox, Bounds Box, Vector3 Half)> boxes = new();
+    private readonly List<Entry> boxes = new();
+
+    /// <param name="ToBox">World to the unit cube's space.</param>
+    /// <param name="Inner">Half the cube less the inset on each axis, in the cube's space.</param>
+    /// <param name="Outer">Half the cube and the inset on each axis, in the cube's space.</param>
+    private readonly record struct Entry(Matrix4x4 ToBox, Bounds Box, Vector3 Inner, Vector3 Outer);
 
     public int Count => boxes.Count;
 
@@ -143,9 +150,10 @@ internal sealed class SolidBoxes
             new Vector3(placement.M21, placement.M22, placement.M23).Length(),
             new Vector3(placement.M31, placement.M32, placement.M33).Length());
         // The inset in metres, whatever the box's scale on each axis.
-        var half = new Vector3(0.5f) - new Vector3(Inset) / Vector3.Max(scale, new Vector3(1e-6f));
-        if (half.X > 0f && half.Y > 0f && half.Z > 0f)
-            boxes.Add((toBox, worldBox, half));
+        var inset = new Vector3(Inset) / Vector3.Max(scale, new Vector3(1e-6f));
+        var inner = new Vector3(0.5f) - inset;
+        if (inner.X > 0f && inner.Y > 0f && inner.Z > 0f)
+            boxes.Add(new Entry(toBox, new Bounds(worldBox.Center, worldBox.Extents + new Vector3(2f * Inset)), inner, new Vector3(0.5f) + inset));
     }
 
     /// <summary>The boxes that reach into <paramref name="within"/>, in <paramref name="into"/> (cleared first); returns it.</summary>
@@ -160,20 +168,49 @@ internal sealed class SolidBoxes
         return into;
     }
 
-    /// <summary>Whether the triangle lies wholly inside one of the boxes.</summary>
+    /// <summary>Whether one of the boxes hides the triangle from everywhere.</summary>
     public bool Hide(Vector3 a, Vector3 b, Vector3 c)
     {
-        foreach (var (toBox, box, half) in boxes)
+        foreach (var e in boxes)
         {
-            if (box.Contains(a) && box.Contains(b) && box.Contains(c) && Inside(a, toBox, half) && Inside(b, toBox, half) && Inside(c, toBox, half))
+            if (e.Box.Contains(a) && e.Box.Contains(b) && e.Box.Contains(c) && Hides(e, a, b, c))
                 return true;
         }
         return false;
     }
 
-    private static bool Inside(Vector3 p, Matrix4x4 toBox, Vector3 half)
+    private static bool Hides(Entry e, Vector3 a, Vector3 b, Vector3 c)
     {
-        var q = Vector3.Abs(Vector3.Transform(p, toBox));
-        return q.X < half.X && q.Y < half.Y && q.Z < half.Z;
+        Vector3 qa = Vector3.Transform(a, e.ToBox), qb = Vector3.Transform(b, e.ToBox), qc = Vector3.Transform(c, e.ToBox);
+        if (!Within(qa, e.Outer) || !Within(qb, e.Outer) || !Within(qc, e.Outer))
+            return false;
+        if (Within(qa, e.Inner) && Within(qb, e.Inner) && Within(qc, e.Inner))
+            return true;
+        // On one face, and turned into the box: seen only from inside the box's half of the face's plane,
+        // along a line through the box's inside, whose way in is nearer the eye.
+        var front = Vector3.Cross(b - a, c - a);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float inner = Axis(e.Inner, axis);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                if (side * Axis(qa, axis) < inner || side * Axis(qb, axis) < inner || side * Axis(qc, axis) < inner)
+                    continue;
+                // The face's outward normal in the world: the cube's axis through the inverse's column.
+                var outward = side * axis switch
+                {
+                    0 => new Vector3(e.ToBox.M11, e.ToBox.M21, e.ToBox.M31),
+                    1 => new Vector3(e.ToBox.M12, e.ToBox.M22, e.ToBox.M32),
+                    _ => new Vector3(e.ToBox.M13, e.ToBox.M23, e.ToBox.M33),
+                };
+                if (Vector3.Dot(front, outward) < 0f)
+                    return true;
+            }
+        }
+        return false;
     }
+
+    private static float Axis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    private static bool Within(Vector3 q, Vector3 half) => MathF.Abs(q.X) <= half.X && MathF.Abs(q.Y) <= half.Y && MathF.Abs(q.Z) <= half.Z;
 }
