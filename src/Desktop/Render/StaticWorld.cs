@@ -270,8 +270,14 @@ public sealed class StaticWorld
         cell.Parts.Clear();
         var merger = new MeshMerger($"area {cell.Key.X},{cell.Key.Z}");
         var largestFirst = cell.Members.OrderByDescending(m => m.Radius).ToList();
+        var solids = new SolidBoxes();
+        foreach (var m in cell.Members)
+        {
+            if (IsSolidBox(m))
+                solids.Add(m.Placement, m.Box);
+        }
         foreach (var look in largestFirst.Where(m => m.Far == null).GroupBy(m => m.Look))
-            Merge(cell, merger, look.Key, look.ToList(), standIns: false, Part.Always, box: null);
+            Merge(cell, merger, look.Key, look.ToList(), standIns: false, Part.Always, box: null, solids);
         foreach (var group in largestFirst.Where(m => m.Far != null).GroupBy(m => (Block(m), m.Far!.Value.From, m.Look, m.FarLook)))
         {
             var members = group.ToList();
@@ -284,10 +290,17 @@ public sealed class StaticWorld
                     box = box.Encapsulate(m.Far.Value.Mesh.Bounds.Transformed(m.Placement));
             }
             float from = group.Key.From;
-            Merge(cell, merger, group.Key.Look, members, standIns: false, from, box);
-            Merge(cell, merger, group.Key.FarLook, members, standIns: true, from, box);
+            Merge(cell, merger, group.Key.Look, members, standIns: false, from, box, solids);
+            Merge(cell, merger, group.Key.FarLook, members, standIns: true, from, box, solids);
         }
     }
+
+    /// <summary>
+    /// Whether the member is a closed box near and far alike (a box open below still closes off
+    /// everything above the ground), which hides what lies wholly inside it.
+    /// </summary>
+    private static bool IsSolidBox(Member m) =>
+        m.Mesh == Primitives.Cube && (m.Far is not { } far || far.Mesh == Primitives.Cube || far.Mesh == Primitives.CubeOpenBelow);
 
     private static (int X, int Z) Block(Member m)
     {
@@ -300,8 +313,9 @@ public sealed class StaticWorld
     /// Merges the members, largest first, into parts of one look: their own meshes, or their far
     /// stand-ins. The parts take the given box, or each the box of its own members.
     /// </summary>
-    private static void Merge(Cell cell, MeshMerger merger, Look look, List<Member> members, bool standIns, float farFrom, Bounds? box)
+    private static void Merge(Cell cell, MeshMerger merger, Look look, List<Member> members, bool standIns, float farFrom, Bounds? box, SolidBoxes solids)
     {
+        var around = new SolidBoxes();
         var radii = new List<float>();
         var ends = new List<int>();
         var own = default(Bounds);
@@ -320,7 +334,7 @@ public sealed class StaticWorld
                 continue;
             if (!merger.Fits(mesh.Vertices.Length))
                 Close();
-            merger.Add(mesh, m.Placement, (standIns ? m.FarPaint : m.Material!).Color);
+            merger.Add(mesh, m.Placement, (standIns ? m.FarPaint : m.Material!).Color, solids.Around(m.Box, around));
             radii.Add(m.Radius);
             ends.Add(merger.PendingTriangles);
             var b = m.Box;

@@ -114,7 +114,7 @@ public sealed class StaticWorldTests : IDisposable
     [Fact]
     public void AMergedMeshHoldsItsObjectsLargestFirstSoFarAwayOnlyTheLargeAreDrawn()
     {
-        var small = Make("post", new Vector3(1f, 0f, 0f));
+        var small = Make("post", new Vector3(8f, 0f, 0f));
         small.Transform.LocalScale = new Vector3(0.2f);
         var large = Make("barn", new Vector3(3f, 0f, 0f));
         large.Transform.LocalScale = new Vector3(6f);
@@ -127,7 +127,7 @@ public sealed class StaticWorldTests : IDisposable
         Assert.Equal(cube, part.TrianglesFor((smallRadius + largeRadius) / 2f));
         Assert.Equal(0, part.TrianglesFor(largeRadius * 2f));
         // The leading triangles are the barn's: its corners stand three metres from its middle.
-        Assert.All(part.Mesh.Indices.Take(cube * 3), i => Assert.Equal(3f, MathF.Abs(part.Mesh.Vertices[i].Y), 3));
+        Assert.All(part.Mesh.Indices.Take(cube * 3), i => Assert.Equal(3f, MathF.Abs(part.Mesh.Vertices[i].Y - Aloft), 3));
     }
 
     // The distance is to the nearest point of the one box both meshes answer to; the stand-ins take over at 30 m.
@@ -185,6 +185,38 @@ public sealed class StaticWorldTests : IDisposable
         Assert.Equal(Primitives.Wedge.TriangleCount, left.Mesh.TriangleCount);
     }
 
+    [Theory]
+    [MemberData(nameof(WaysToGo))]
+    public void FacesHiddenInsideABoxShowAgainWhenTheBoxGoes(string how)
+    {
+        var rail = Make("rail", new Vector3(0f, 0f, 2f));
+        rail.Transform.LocalScale = new Vector3(0.06f, 0.1f, 4f);
+        var post = Make("post", Vector3.Zero);
+        post.Transform.LocalScale = new Vector3(0.2f, 2f, 0.2f);
+        post.Material = new Material("post paint", new Color(0.4f, 0.3f, 0.2f));
+        int cube = Primitives.Cube.TriangleCount;
+        Frames(StaticWorld.SettleFrames + 1);
+        // The rail's end in the post is never seen.
+        Assert.Equal(2 * cube - 2, statics.Parts.Sum(p => p.Mesh.TriangleCount));
+
+        Go(post, how);
+        Frames(StaticWorld.SettleFrames * 3);
+
+        Assert.True(statics.IsMerged(rail));
+        Assert.Equal(cube, statics.Parts.Sum(p => p.Mesh.TriangleCount));
+    }
+
+    [Fact]
+    public void ABoxOnTheGroundIsMergedWithoutItsUnderside()
+    {
+        var box = Make("crate", Vector3.Zero);
+        box.Transform.Position = new Vector3(5f, 0.5f, 5f);
+        Frames(StaticWorld.SettleFrames + 1);
+
+        Assert.True(statics.IsMerged(box));
+        Assert.Equal(Primitives.Cube.TriangleCount - 2, Assert.Single(statics.Parts).Mesh.TriangleCount);
+    }
+
     /// <summary>One of the <see cref="WaysToGo"/>: the object destroyed, switched off or hidden.</summary>
     internal static void Go(MeshRenderer r, string how)
     {
@@ -202,10 +234,16 @@ public sealed class StaticWorldTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// How high the objects made here float, so that every face of theirs may be seen and stays in
+    /// the merged meshes; the tests of what the ground hides place their objects on it themselves.
+    /// </summary>
+    private const float Aloft = 10f;
+
     private MeshRenderer Make(string name, Vector3 position, Transform? parent = null, Mesh? mesh = null)
     {
         var obj = parent == null ? new GameObject(name) : new GameObject(name, parent);
-        obj.Transform.Position = position;
+        obj.Transform.Position = position + (parent == null ? new Vector3(0f, Aloft, 0f) : Vector3.Zero);
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh ?? Primitives.Cube;
         r.Material = paint;
