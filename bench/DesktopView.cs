@@ -93,9 +93,19 @@ internal static class DesktopView
                 $"floor: {floor.Floor.Summary()}, {floor.Triangles} triangles in {floor.DrawCalls} draw calls; game in turn with it: {floor.Game.Summary()}"));
         }
         player.Drive = true;
+        // The briefing's OK shows some seconds into the level: the drive is measured once it has
+        // been pressed and the machine is on its way, not with the briefing still up.
+        var briefing = System.Diagnostics.Stopwatch.StartNew();
+        while (!player.BriefingClosed && briefing.Elapsed.TotalSeconds < BriefingWaitSeconds && !game.Closing)
+            game.Frame();
+        if (!player.BriefingClosed)
+            Console.WriteLine($"the briefing's OK could not be pressed within {BriefingWaitSeconds} s; the drive is measured under it");
         Console.WriteLine(View(game, "driving", frames));
         return 0;
     }
+
+    /// <summary>The longest the drive waits for the briefing's OK to show, in seconds of the clock.</summary>
+    private const int BriefingWaitSeconds = 30;
 
     /// <summary>
     /// Runs the frames and gives the figures of those after the first ones, which settle, with the
@@ -130,6 +140,9 @@ internal static class DesktopView
         private readonly string[] taps = ["开始", rice ? "水稻" : "小麦", "Level" + level.ToString(CultureInfo.InvariantCulture)];
         private int tapped;
         private bool briefingClosed;
+
+        /// <summary>Whether the briefing's OK has been pressed.</summary>
+        public bool BriefingClosed => briefingClosed;
 
         /// <summary>Once set, the briefing is closed by its button and the throttle held.</summary>
         public bool Drive { get; set; }
