@@ -163,12 +163,7 @@ public sealed class ParticleRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var squares in meshes.Values)
-            squares.Dispose();
-        meshes.Clear();
-        foreach (var drops in flights.Values)
-            drops.Dispose();
-        flights.Clear();
+        Forget();
         dropShader?.Dispose();
         dropShader = null;
         if (hasMaterial)
