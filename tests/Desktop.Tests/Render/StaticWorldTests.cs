@@ -238,6 +238,42 @@ public sealed class StaticWorldTests : IDisposable
     /// How high the objects made here float, so that every face of theirs may be seen and stays in
     /// the merged meshes; the tests of what the ground hides place their objects on it themselves.
     /// </summary>
+    // Objects that turn up one by one in an area already merged, as stubble does behind the harvester.
+
+    [Fact]
+    public void AKindThatKeepsTurningUpIsDrawnOnItsOwnInsteadOfTheAreaBeingMergedForEachOne()
+    {
+        var houses = Enumerable.Range(0, 4).Select(i => Make($"house {i}", new Vector3(i * 4f, 0f, 0f), mesh: Primitives.Cube)).ToList();
+        var stubble = Enumerable.Range(0, 8).Select(i => Make($"stubble {i}", new Vector3(i * 2f, 0f, 6f), mesh: Primitives.Wedge)).ToList();
+        stubble.ForEach(s => s.GameObject.SetActive(false));
+        Frames(StaticWorld.SettleFrames + 1);
+        Assert.All(houses, h => Assert.True(statics.IsMerged(h)));
+        int before = statics.Rebuilds;
+
+        foreach (var s in stubble)
+        {
+            s.GameObject.SetActive(true);
+            Frames(StaticWorld.SettleFrames + 1);
+        }
+
+        Assert.All(stubble, s => Assert.False(statics.IsMerged(s)));
+        Assert.All(houses, h => Assert.True(statics.IsMerged(h)));
+        // The first one joined, the second took its kind out again: two merges, not eight.
+        Assert.Equal(before + 2, statics.Rebuilds);
+        Assert.Equal(houses.Count, statics.Parts.Sum(p => p.Objects));
+    }
+
+    [Fact]
+    public void WhatStandsFromTheStartIsMergedHoweverManyThereAre()
+    {
+        var posts = Enumerable.Range(0, 12).Select(i => Make($"post {i}", new Vector3(i * 1.5f, 0f, 0f), mesh: Primitives.Cube)).ToList();
+
+        Frames(StaticWorld.SettleFrames + 1);
+
+        Assert.All(posts, p => Assert.True(statics.IsMerged(p)));
+        Assert.Equal(1, statics.Rebuilds);
+    }
+
     private const float Aloft = 10f;
 
     private MeshRenderer Make(string name, Vector3 position, Transform? parent = null, Mesh? mesh = null)
