@@ -4,6 +4,7 @@ using FarmSeason.Game.Implements;
 using FarmSeason.Game.Level;
 using FarmSeason.Game.Scenes.Levels;
 using FarmSeason.Game.Tasks;
+using FarmSeason.Game.Tests.Autopilot;
 using FarmSeason.Game.Tests.LevelScene;
 using FarmSeason.Game.Text;
 using Xunit.Abstractions;
@@ -116,6 +117,122 @@ public class LoadingLevelTests(ITestOutputHelper output)
             Assert.Equal(0f, Rotations.Wrap180(image.RectTransform!.Rotation + from), 2);
         }
         Assert.Equal(0f, Rotations.Wrap180(run.Run.Object("TipTick").GetComponent<RectTransform>()!.Rotation + FrontLoader.TipAngle), 2);
+    }
+
+    /// <summary>The box of window pixels round a quad, however it is turned.</summary>
+    private static (Vector2 Min, Vector2 Max) Around(ScreenQuad q) =>
+        (Vector2.Min(Vector2.Min(q.TopLeft, q.TopRight), Vector2.Min(q.BottomLeft, q.BottomRight)),
+            Vector2.Max(Vector2.Max(q.TopLeft, q.TopRight), Vector2.Max(q.BottomLeft, q.BottomRight)));
+
+    private static bool Meet((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    /// <summary>The load readout and the bucket gauge, the two cards that tell the player about the bucket.</summary>
+    private static readonly string[] BucketCards = ["LoadReadout", "BucketGauge"];
+
+    public static TheoryData<int, int> LoaderWindows => new() { { 1280, 720 }, { 1920, 1080 }, { 1920, 1200 }, { 1440, 900 }, { 1024, 768 }, { 1280, 1024 }, { 2560, 1080 } };
+
+    /// <summary>
+    /// With the loader's controls up, the readout and the gauge lie whole on screen and clear of
+    /// everything else the level's interface shows then: the pause button, the level's plate, the
+    /// goal line, the map, the driving controls and the dashboard, the loader's four controls and
+    /// the hands that point at them.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LoaderWindows))]
+    public void TheBucketCardsLieClearOfTheOtherControls(int width, int height)
+    {
+        using var run = new LevelSceneRun(2).Briefed();
+        // The trolley has stood still in its zone, which takes the zone and its bar away, and the player has read the message.
+        stoping2.check = true;
+        run.Run.Step();
+        run.Game.ok();
+        var screen = new Vector2(width, height);
+        run.Rt.Input.ScreenSize = screen;
+        run.Run.Step();
+        var cards = BucketCards.Select(n => run.Run.Object(n).Transform).ToList();
+        // Each hand the level may show beside a side column's button; one shows at a time, so all are put up at once only here.
+        var game = run.Game;
+        foreach (var hand in new[] { game.HandupLeft, game.HanddownLeft, game.HandupRight, game.HanddownRight })
+            hand!.SetActive(true);
+        var items = UiDrawList.Build(run.Rt, screen);
+        var others = items.Where(i => i.Canvas.SortOrder == LevelUi.HudOrder && i.Graphic.Color.A > 0.05f &&
+                                      !cards.Any(c => i.Graphic.Transform.IsChildOf(c)))
+            .Select(i => (i.Graphic.GameObject.Name, Box: Around(i.Quad))).ToList();
+        foreach (var name in new[] { "PauseUI", "LevelName", "GoalLine", "InnerMap", "Left", "Right", "Back", "Forward", "Speedometer", "Gear",
+                     "BacuktUp", "BacutDown", "BlaitUp", "BlaitDown", "Finger" })
+            Assert.Contains(others, o => o.Name == name);
+        foreach (var card in cards)
+        {
+            var rect = card.GameObject.GetComponent<RectTransform>()!;
+            var box = Around(rect.ScreenCorners(screen));
+            output.WriteLine($"{card.GameObject.Name} at {box.Min}…{box.Max}, drawn at {rect.Scale.X:0.00} of its size");
+            Assert.True(box.Min.X >= 0f && box.Min.Y >= 0f && box.Max.X <= width && box.Max.Y <= height, $"{card.GameObject.Name} reaches off screen: {box}");
+            var met = others.Where(o => Meet(box, o.Box)).Select(o => $"{o.Name} {o.Box}").ToList();
+            Assert.True(met.Count == 0, $"{card.GameObject.Name} {box} lies over {string.Join(", ", met)} in a {width} x {height} window");
+        }
+    }
+
+    /// <summary>The window pixels round what is drawn of <paramref name="obj"/>, its box taken in <paramref name="space"/>; null when it is not all before the camera.</summary>
+    private static (Vector2 Min, Vector2 Max)? Seen(Camera camera, Transform space, GameObject obj, Vector2 screen)
+    {
+        if (Drawn.BoxIn(space, obj) is not { } box)
+            return null;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var p = camera.WorldToScreenPoint(space.TransformPoint(corner), screen);
+            if (p.Z <= 0f)
+                return null;
+            (min, max) = (Vector2.Min(min, new Vector2(p.X, p.Y)), Vector2.Max(max, new Vector2(p.X, p.Y)));
+        }
+        return (min, max);
+    }
+
+    /// <summary>
+    /// All through the autopilot's loading, in the chase view, neither the readout nor the gauge lies
+    /// over the bucket, the heap or the trolley's bed as they are drawn, in a wide and a less wide window.
+    /// </summary>
+    [Fact]
+    public void TheBucketCardsNeverCoverTheBucketTheHeapOrTheBed()
+    {
+        using var run = new AutopilotRun(2, rice: false);
+        var game = run.Game;
+        var loader = game.FrontLoader!.GetComponent<FrontLoader>()!;
+        var heap = run.Level.Run.Object("DungHeap");
+        var bed = LevelMachines.FindDeep(game.TractorTroly!.Transform, "TrolleyVolume")!.Parent!;
+        var cards = BucketCards.Select(n => run.Level.Run.Object(n).GetComponent<RectTransform>()!).ToList();
+        var watched = new[] { ("the bucket", loader.plate!), ("the heap", heap.Transform), ("the bed", bed) };
+        int frames = 0;
+        var inView = new HashSet<string>();
+        string? covered = null;
+
+        run.Play(400f, () =>
+        {
+            var camera = Camera.Active();
+            if (camera == null || game.FrontloderButton?.ActiveInHierarchy != true ||
+                new[] { game.textwriter, game.Completed, game.Failed, game.Paused }.Any(p => p is { ActiveInHierarchy: true }))
+                return;
+            frames++;
+            foreach (var screen in new[] { new Vector2(1280, 720), new Vector2(1920, 1200) })
+            {
+                foreach (var (what, part) in watched)
+                {
+                    if (Seen(camera, part, part.GameObject, screen) is not { } seen)
+                        continue;
+                    inView.Add(what);
+                    foreach (var card in cards.Where(c => Meet(Around(c.ScreenCorners(screen)), seen)))
+                        covered ??= $"{card.Name} over {what} ({seen.Min}…{seen.Max}) in frame {frames} of the loading at {screen}";
+                }
+            }
+        });
+
+        output.WriteLine($"{frames} frames of loading, in view: {string.Join(", ", inView)}");
+        Assert.True(run.Pilot.Finished, run.Story());
+        Assert.True(frames > 600, $"only {frames} frames with the loader's controls up");
+        Assert.Equal(3, inView.Count);
+        Assert.Null(covered);
     }
 
     /// <summary>Tipping a load out beside the trolley says so, and stops saying it once the bucket is over the bed; tipping into the heap says nothing.</summary>

@@ -46,6 +46,9 @@ public static partial class LevelUi
         game.TractorFrontBlateButton = Off(blade.GameObject);
     }
 
+    private static readonly Vector2 ReadoutSize = new(300, 48);
+    private const float ReadoutGap = 15f;
+
     /// <summary>The loader's four hold controls, the bucket load's height, and the loader's hands and hidden control.</summary>
     private static void Loader(Transform hud, Gameplay game, LoaderControler controls)
     {
@@ -55,9 +58,15 @@ public static partial class LevelUi
         HoldAt(group, "铲斗升", right: false, top: true, controls.BlaitUp, controls.garbeg, nameof(LoaderControler.BlaitUp), "hud.bucketUp");
         var tip = HoldAt(group, "铲斗降", right: false, top: false, controls.BlaitDown, controls.garbeg, nameof(LoaderControler.BlaitDown), "hud.bucketDown");
 
-        var readout = UiKit.Card(group, "LoadReadout", Vector2.Zero, new Vector2(300, 48), Hint);
-        // A little left of the middle, so that the bucket gauge beside it keeps clear of the hand at the right column.
-        UiKit.Place(readout, new Vector2(-90, -UnderGoalLine - 24), new Vector2(300, 48), UiKit.TopCentre);
+        var readout = UiKit.Card(group, "LoadReadout", Vector2.Zero, ReadoutSize, Hint);
+        // In the top band between the pause button and the level's plate, with the bucket gauge under the
+        // button: the middle of the screen is left to the bucket, the heap and the trolley the player aims at.
+        // Placed by its left edge, level with the button; a narrow window shrinks it to the band.
+        float left = PauseAt.X + PauseSize.X / 2f + ReadoutGap;
+        UiKit.Place(readout, new Vector2(left, PauseAt.Y), ReadoutSize, UiKit.TopLeft);
+        readout.Pivot = new Vector2(0f, 0.5f);
+        var fit = readout.GameObject.AddComponent<ShrinkToRoom>();
+        fit.room = canvas => (readout.AnchoredPosition, new Vector2(canvas.X / 2f - PlateSize.X / 2f - ReadoutGap - left, float.MaxValue));
         UiKit.Label(readout.Transform, "铲斗装载", 24, new Vector2(-70, 0), new Vector2(130, 40), Palette.Title, name: "Caption").Localized("hud.bucketLoad");
         var height = UiKit.Label(readout.Transform, "0", 24, new Vector2(70, 0), new Vector2(140, 40), Palette.Text, name: "LoadHeight");
         game.FrontloderButton = Off(group.GameObject);

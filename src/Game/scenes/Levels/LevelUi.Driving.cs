@@ -39,8 +39,8 @@ public static partial class LevelUi
         StuckHint(d);
         game.DrvCanvas = drv.GameObject;
 
-        var pause = UiKit.Button(hud, "暂停", Vector2.Zero, new Vector2(110, 70), Palette.ButtonQuiet, 30, name: "PauseUI").Localized("hud.pause");
-        UiKit.Place(pause.GetComponent<RectTransform>()!, new Vector2(75, -50), new Vector2(110, 70), UiKit.TopLeft);
+        var pause = UiKit.Button(hud, "暂停", Vector2.Zero, PauseSize, Palette.ButtonQuiet, 30, name: "PauseUI").Localized("hud.pause");
+        UiKit.Place(pause.GetComponent<RectTransform>()!, PauseAt, PauseSize, UiKit.TopLeft);
         game.PauseUI = pause.Calls(game, nameof(Gameplay.Pause)).GameObject;
 
         game.MiniMap = LevelMap.Frame(hud);
@@ -111,9 +111,9 @@ public static partial class LevelUi
     /// <summary>The crop and level played, on a plate top centre.</summary>
     private static GameObject LevelPlate(Transform hud)
     {
-        var plate = UiKit.Card(hud, "Image", Vector2.Zero, new Vector2(300, 60), Palette.Card with { A = 0.85f });
-        UiKit.Place(plate, new Vector2(0, -45), new Vector2(300, 60), UiKit.TopCentre);
-        var caption = UiKit.Label(plate.Transform, "", 30, Vector2.Zero, new Vector2(300, 60), Palette.Title, name: "LevelName");
+        var plate = UiKit.Card(hud, "Image", Vector2.Zero, PlateSize, Palette.Card with { A = 0.85f });
+        UiKit.Place(plate, PlateAt, PlateSize, UiKit.TopCentre);
+        var caption = UiKit.Label(plate.Transform, "", 30, Vector2.Zero, PlateSize, Palette.Title, name: "LevelName");
         plate.GameObject.AddComponent<LevelCaption>().Caption = caption;
         return plate.GameObject;
     }

@@ -17,9 +17,18 @@ public static partial class LevelUi
     public static readonly Vector2 LeftMiddle = new(0f, 0.5f), RightMiddle = new(1f, 0.5f);
     public static readonly Vector2 BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), TopRight = new(1f, 1f);
 
+    /// <summary>Where the pause button's centre stands from the top left corner, and its size.</summary>
+    public static readonly Vector2 PauseAt = new(75, -50), PauseSize = new(110, 70);
+
+    /// <summary>The level's name on its plate, top centre.</summary>
+    public static readonly Vector2 PlateAt = new(0, -45), PlateSize = new(300, 60);
+
     // Two columns of implement buttons, one at each side of the screen; the hands point at them.
     private static readonly Vector2 ColumnButton = new(150, 80);
     private const float ColumnX = 110f, ColumnTopY = 70f, ColumnBottomY = -30f, HandX = 250f;
+
+    /// <summary>How far down from the top of a canvas <paramref name="height"/> units high the side columns' upper buttons begin.</summary>
+    public static float ColumnsTop(float height) => height / 2f - ColumnTopY - ColumnButton.Y / 2f;
 
     public static void Build(Gameplay game)
     {

@@ -8,7 +8,7 @@ using FarmSeason.Game.Text;
 namespace FarmSeason.Game.Scenes.Levels;
 
 /// <summary>
-/// The bucket gauge on a card beside the load readout, and the message a load tipped beside the
+/// The bucket gauge on a card under the pause button, beside the bucket's controls, and the message a load tipped beside the
 /// trolley brings up. The gauge's arc spans the bucket's travel; on it the scoop window is green
 /// and the stretch past the tip angle red, split by a tick at the tip angle. Beside it a bar
 /// fills with the load, the load named under it.
@@ -32,15 +32,24 @@ public static class LoaderGauge
         BucketSteel = Color.FromHex("#4A4F55");
     private static readonly Color SpillCard = Color.FromHex("#FBE3C8F2");
 
-    /// <summary>Builds the gauge for <paramref name="loader"/> to the right of <paramref name="readout"/>, under the readout's parent.</summary>
-    public static FrontLoaderGauge Build(RectTransform readout, FrontLoader loader)
+    /// <summary>
+    /// The card is drawn at three quarters of its size, so that it fits between the pause button and
+    /// the bucket's controls under it; less where a wide window leaves less room there.
+    /// </summary>
+    public const float CardScale = 0.75f;
+
+    /// <summary>Space between the card and the pause button over it, and between it and the bucket's control under it.</summary>
+    private const float Gap = 7f;
+
+    /// <summary>Builds the gauge for <paramref name="loader"/> under <paramref name="parent"/>, in the top left corner under the pause button.</summary>
+    public static FrontLoaderGauge Build(Transform parent, FrontLoader loader)
     {
-        var parent = readout.Transform.Parent!;
         var card = UiKit.Card(parent, "BucketGauge", Vector2.Zero, CardSize, Palette.Card with { A = 0.92f });
-        var r = readout.AnchoredPosition;
-        // Level with the readout's top edge, just right of it.
-        UiKit.Place(card, new Vector2(r.X + readout.SizeDelta.X / 2f + 12f + CardSize.X / 2f, r.Y + readout.SizeDelta.Y / 2f - CardSize.Y / 2f),
-            CardSize, UiKit.TopCentre);
+        UiKit.Place(card, Vector2.Zero, CardSize, UiKit.TopLeft);
+        card.Pivot = UiKit.TopLeft;
+        var fit = card.GameObject.AddComponent<ShrinkToRoom>();
+        fit.largest = CardScale;
+        fit.room = Room;
         var c = card.Transform;
 
         var dial = RectTransform.Create("Dial", c, DialAt, new Vector2(2f * ArcRadius, 2f * ArcRadius));
@@ -82,6 +91,21 @@ public static class LoaderGauge
         Legend(c, new Vector2(-98, -78), ScoopGreen, "铲装", "gauge.scoop");
         Legend(c, new Vector2(-10, -78), Palette.ButtonWarn, "倾倒", "gauge.tip");
         return gauge;
+    }
+
+    /// <summary>
+    /// Where the card's top left corner goes in a canvas of <paramref name="canvas"/> units, and the
+    /// room under it down to the bucket's controls: its left edge in line with the pause button's,
+    /// its top just under the button, or under the goal line where a narrow window brings that over
+    /// the card's column.
+    /// </summary>
+    public static (Vector2 At, Vector2 Room) Room(Vector2 canvas)
+    {
+        var at = LevelUi.PauseAt + new Vector2(-LevelUi.PauseSize.X / 2f, -LevelUi.PauseSize.Y / 2f - Gap);
+        float goalLineLeft = canvas.X / 2f - LevelUi.GoalCardSize.X / 2f;
+        if (goalLineLeft < at.X + CardSize.X * CardScale)
+            at.Y = MathF.Min(at.Y, LevelUi.GoalCardAt.Y - LevelUi.GoalCardSize.Y / 2f - Gap);
+        return (at, new Vector2(float.MaxValue, LevelUi.ColumnsTop(canvas.Y) + at.Y - Gap));
     }
 
     /// <summary>The message for a load tipped outside the trolley's bed, off until the loader's guide shows it.</summary>

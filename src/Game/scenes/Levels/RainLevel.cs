@@ -130,8 +130,8 @@ public static class RainLevel
         rain.textimage = Off(box.GameObject);
         rain.Image = Off(Calendar(canvas).GameObject);
 
-        var pause = UiKit.Button(canvas, "暂停", Vector2.Zero, new Vector2(110, 70), Palette.ButtonQuiet, 30, name: "RainPause").Localized("hud.pause");
-        UiKit.Place(pause.GetComponent<RectTransform>()!, new Vector2(75, -50), new Vector2(110, 70), UiKit.TopLeft);
+        var pause = UiKit.Button(canvas, "暂停", Vector2.Zero, LevelUi.PauseSize, Palette.ButtonQuiet, 30, name: "RainPause").Localized("hud.pause");
+        UiKit.Place(pause.GetComponent<RectTransform>()!, LevelUi.PauseAt, LevelUi.PauseSize, UiKit.TopLeft);
         pause.Calls(game, nameof(Gameplay.Pause));
     }
 

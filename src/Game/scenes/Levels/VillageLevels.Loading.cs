@@ -53,10 +53,9 @@ public static partial class VillageLevels
         var guide = level.AddComponent<LoaderGuide>();
         guide.loader = loader;
         (guide.handDown, guide.handUp, guide.tipControl) = (game.HanddownLeft, game.HandupLeft, loader?.BUTTON);
-        var readout = game.FrontloderButton?.Transform.Find("LoadReadout")?.GameObject.GetComponent<RectTransform>();
-        if (readout != null && loader != null)
+        if (game.FrontloderButton != null && loader != null)
         {
-            LoaderGauge.Build(readout, loader);
+            LoaderGauge.Build(game.FrontloderButton.Transform, loader);
             guide.spillMessage = LoaderGauge.SpillMessage(game.FrontloderButton!.Transform);
         }
         guide.heapArrow = Off(Arrow(Tasks(level), "HeapArrow", MapPlaces.DungHeap, height: 6f));
