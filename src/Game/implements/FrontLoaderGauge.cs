@@ -4,7 +4,7 @@ using FarmSeason.Game.Text;
 namespace FarmSeason.Game.Implements;
 
 /// <summary>
-/// The bucket gauge beside the load readout: the loader's bucket seen from its left side, facing
+/// The bucket gauge under the pause button, beside the bucket's controls: the loader's bucket seen from its left side, facing
 /// right, drawn on an arc over the bucket's travel on the arm, with the scoop window and the tip
 /// angle marked on the arc, the load in the bucket drawn as a fill and named in words. The lip
 /// points along the drawn bucket, down (clockwise on screen) as it tips. The arc and its marks

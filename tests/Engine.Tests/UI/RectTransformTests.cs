@@ -74,6 +74,43 @@ public class RectTransformTests
         Assert.Equal(Format(quad), Format(new ScreenQuad(corners[0], corners[1], corners[2], corners[3])));
     }
 
+    // A label 100 x 30 units, its text 20 units high: the pixels it is drawn at.
+    public static TheoryData<string, Vector2, Layout?, Layout, float> LabelCases => new()
+    {
+        { "on the canvas", new(1280, 720), null, Layout.Centred(100, 30), 20f },
+        { "in a card drawn at three quarters", new(1280, 720), Layout.Centred(230, 200, scale: 0.75f), Layout.Centred(100, 30), 15f },
+        { "in a window half as big again", new(1920, 1080), null, Layout.Centred(100, 30), 30f },
+        { "in a card at three quarters in that window", new(1920, 1080), Layout.Centred(230, 200, scale: 0.75f), Layout.Centred(100, 30), 22.5f },
+        { "grown itself in a shrunk card", new(1280, 720), Layout.Centred(230, 200, scale: 0.5f), Layout.Centred(100, 30, scale: 2f), 20f },
+        { "in a turned, shrunk card", new(1280, 720), Layout.Centred(230, 200, rotation: 90, scale: 0.5f), Layout.Centred(100, 30), 10f },
+        { "turned in a shrunk card", new(1280, 720), Layout.Centred(230, 200, scale: 0.5f), Layout.Centred(100, 30, rotation: 30), 10f },
+    };
+
+    /// <summary>A label's text is drawn at its font size times every scale over it and the canvas's, as its box is.</summary>
+    [Theory]
+    [MemberData(nameof(LabelCases))]
+    public void ALabelsTextGrowsAndShrinksWithItsBox(string name, Vector2 screen, Layout? parentLayout, Layout layout, float pixels)
+    {
+        using var rt = new Runtime();
+        rt.Input.ScreenSize = screen;
+        Transform parent = new GameObject("Canvas").AddComponent<Canvas>().Transform;
+        if (parentLayout != null)
+        {
+            var p = RectTransform.Create("Card", parent);
+            parentLayout.ApplyTo(p);
+            parent = p.Transform;
+        }
+        var label = Label.Create("Text", parent, "Full", 20, Color.White, Vector2.Zero, Vector2.Zero);
+        layout.ApplyTo(label.RectTransform!);
+        rt.Step(1f / 60);
+
+        var item = UiDrawList.Build(rt, screen).Single(i => i.Graphic == label);
+
+        Assert.True(MathF.Abs(label.FontSize * item.PixelsPerUnit - pixels) < 0.01f, $"{name}: drawn at {label.FontSize * item.PixelsPerUnit} pixels, not {pixels}");
+        Assert.Equal(item.Quad.Width, 100f * item.PixelsPerUnit, 2);
+        Assert.Equal(item.Quad.Height, 30f * item.PixelsPerUnit, 2);
+    }
+
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(640, 720, 0.5f)]
