@@ -49,5 +49,6 @@ public static class SkyGradient
         return elevation <= 0f ? GroundColor(air) : Color.Lerp(air.SkyHorizon, air.SkyTop, MathF.Sqrt(elevation));
     }
 
-    private static Color GroundColor(Atmosphere air) => air.Fog ? air.FogColor : air.SkyHorizon;
+    /// <summary>The colour below the horizon: the fog's where there is fog, for the far ground fades into it.</summary>
+    public static Color GroundColor(Atmosphere air) => air.Fog ? air.FogColor : air.SkyHorizon;
 }

@@ -146,12 +146,17 @@ public sealed class WorldRenderer : IDisposable
         Meshes.EndFrame();
     }
 
+    /// <summary>
+    /// A sky camera's screen starts in the colour below the horizon: the ground's far end fades
+    /// into it, so no sky band need be drawn there.
+    /// </summary>
     private static void Clear(Camera camera, Atmosphere air) =>
-        ClearBackground(ColorConvert.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : air.SkyHorizon));
+        ClearBackground(ColorConvert.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : SkyGradient.GroundColor(air)));
 
     /// <summary>
     /// The sky, drawn after the solid world at the very back of the depth range, so the software
-    /// renderer shades only the pixels the world left open instead of filling the screen twice.
+    /// renderer shades only the pixels the world left open instead of filling the screen twice;
+    /// below the horizon the clear colour is the sky already.
     /// </summary>
     private static void DrawSky(Camera camera, Atmosphere air, float aspect, int width, int height)
     {
@@ -166,8 +171,12 @@ public sealed class WorldRenderer : IDisposable
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        var cleared = SkyGradient.GroundColor(air);
         foreach (var band in SkyGradient.Bands(camera, air, aspect, height))
         {
+            // A band in the colour the screen was cleared to is there already.
+            if (band.TopColor == cleared && band.BottomColor == cleared)
+                continue;
             // Whole rows, as a screen rectangle would cover them, in the clip space of an identity camera.
             float top = 1f - 2f * MathF.Floor(band.Top) / height;
             float bottom = 1f - 2f * MathF.Max(MathF.Ceiling(band.Bottom), MathF.Floor(band.Top) + 1f) / height;
