@@ -146,12 +146,8 @@ public sealed class WorldRenderer : IDisposable
         Meshes.EndFrame();
     }
 
-    /// <summary>
-    /// A sky camera's screen starts in the colour below the horizon: the ground's far end fades
-    /// into it, so no sky band need be drawn there.
-    /// </summary>
     private static void Clear(Camera camera, Atmosphere air) =>
-        ClearBackground(ColorConvert.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : SkyGradient.GroundColor(air)));
+        ClearBackground(ColorConvert.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : SkyGradient.Backdrop(air)));
 
     /// <summary>
     /// The sky, drawn after the solid world at the very back of the depth range, so the software
@@ -171,12 +167,8 @@ public sealed class WorldRenderer : IDisposable
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.Begin(Rl.DrawMode.Quads);
-        var cleared = SkyGradient.GroundColor(air);
-        foreach (var band in SkyGradient.Bands(camera, air, aspect, height))
+        foreach (var band in SkyGradient.OverBackdrop(camera, air, aspect, height))
         {
-            // A band in the colour the screen was cleared to is there already.
-            if (band.TopColor == cleared && band.BottomColor == cleared)
-                continue;
             // Whole rows, as a screen rectangle would cover them, in the clip space of an identity camera.
             float top = 1f - 2f * MathF.Floor(band.Top) / height;
             float bottom = 1f - 2f * MathF.Max(MathF.Ceiling(band.Bottom), MathF.Floor(band.Top) + 1f) / height;
