@@ -235,8 +235,9 @@ public sealed class DesktopGame : IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         try
         {
+            // World and interface go to the rasteriser together: one more hand-over between them
+            // costs the software renderer's threads a wake-up each and gains nothing.
             world!.Draw(rt, w, h);
-            flush!.Now();
             ui!.Draw(rt, new Vector2(w, h));
             world.Textures.EndFrame();
         }

@@ -30,6 +30,21 @@ public static class SkyGradient
         return bands;
     }
 
+    /// <summary>
+    /// What the screen is cleared to under a sky: the colour below the horizon, which the far
+    /// ground fades into, so that part of the sky needs no drawing.
+    /// </summary>
+    public static Color Backdrop(Atmosphere air) => GroundColor(air);
+
+    /// <summary>The bands that must be drawn over <see cref="Backdrop"/>: those not wholly in its colour.</summary>
+    public static List<SkyBand> OverBackdrop(Camera camera, Atmosphere air, float aspect, float height)
+    {
+        var backdrop = Backdrop(air);
+        var bands = Bands(camera, air, aspect, height);
+        bands.RemoveAll(b => b.TopColor == backdrop && b.BottomColor == backdrop);
+        return bands;
+    }
+
     /// <summary>The screen row of the horizon for an unrolled camera, or null when it is not in a sensible place.</summary>
     public static float? HorizonRow(Camera camera, float aspect, float height)
     {

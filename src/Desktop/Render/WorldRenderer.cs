@@ -147,11 +147,12 @@ public sealed class WorldRenderer : IDisposable
     }
 
     private static void Clear(Camera camera, Atmosphere air) =>
-        ClearBackground(ColorConvert.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : air.SkyHorizon));
+        ClearBackground(ColorConvert.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : SkyGradient.Backdrop(air)));
 
     /// <summary>
     /// The sky, drawn after the solid world at the very back of the depth range, so the software
-    /// renderer shades only the pixels the world left open instead of filling the screen twice.
+    /// renderer shades only the pixels the world left open instead of filling the screen twice;
+    /// below the horizon the clear colour is the sky already.
     /// </summary>
     private static void DrawSky(Camera camera, Atmosphere air, float aspect, int width, int height)
     {
@@ -166,7 +167,7 @@ public sealed class WorldRenderer : IDisposable
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.Begin(Rl.DrawMode.Quads);
-        foreach (var band in SkyGradient.Bands(camera, air, aspect, height))
+        foreach (var band in SkyGradient.OverBackdrop(camera, air, aspect, height))
         {
             // Whole rows, as a screen rectangle would cover them, in the clip space of an identity camera.
             float top = 1f - 2f * MathF.Floor(band.Top) / height;

@@ -47,5 +47,25 @@ public sealed class SkyGradientTests : IDisposable
         Assert.Equal(air.FogColor, Assert.Single(bands).TopColor);
     }
 
+    [Theory]
+    [InlineData(10f, true, 1)]    // the fog below the horizon is the backdrop; the sky above is drawn
+    [InlineData(10f, false, 1)]   // without fog the backdrop is the horizon colour
+    [InlineData(90f, true, 0)]    // looking straight down the backdrop is the whole picture
+    [InlineData(-89f, true, 1)]   // looking straight up there is only sky
+    public void OnlyWhatDiffersFromTheBackdropIsDrawn(float pitch, bool fog, int drawn)
+    {
+        camera.Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
+        air.Fog = fog;
+        air.FogColor = Color.FromHex("#9BA5AB");
+
+        var bands = SkyGradient.OverBackdrop(camera, air, 16f / 9f, 720f);
+
+        Assert.Equal(fog ? air.FogColor : air.SkyHorizon, SkyGradient.Backdrop(air));
+        Assert.Equal(drawn, bands.Count);
+        Assert.All(bands, b => Assert.False(b.TopColor == SkyGradient.Backdrop(air) && b.BottomColor == SkyGradient.Backdrop(air)));
+        if (drawn > 0)
+            Assert.Equal(0f, bands[0].Top);
+    }
+
     public void Dispose() => rt.Dispose();
 }

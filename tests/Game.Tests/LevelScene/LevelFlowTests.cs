@@ -119,6 +119,24 @@ public class LevelFlowTests
     }
 
     [Theory]
+    [InlineData("Completed")]
+    [InlineData("Failed")]
+    [InlineData("Paused")]
+    public void EachOutcomeCardFitsItsTitleAndButtonsWithoutAnEmptyBand(string panel)
+    {
+        using var run = new LevelSceneRun(4);
+        var card = run.Run.Object(panel).Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!;
+        float half = card.SizeDelta.Y / 2f;
+        var rows = card.Transform.Children.Select(c => c.GameObject.GetComponent<RectTransform>()!).ToList();
+        float top = rows.Max(r => r.AnchoredPosition.Y + r.SizeDelta.Y / 2f);
+        float bottom = rows.Min(r => r.AnchoredPosition.Y - r.SizeDelta.Y / 2f);
+        Assert.All(rows, r => Assert.InRange(MathF.Abs(r.AnchoredPosition.X) + r.SizeDelta.X / 2f, 0f, card.SizeDelta.X / 2f));
+        // Inside the card, with a margin above the title and below the last row, and no more.
+        Assert.InRange(half - top, 10f, 50f);
+        Assert.InRange(bottom + half, 10f, 50f);
+    }
+
+    [Theory]
     [InlineData("Failed", "返回主页", "Menu")]
     [InlineData("Failed", "重玩", "Gameplay")]
     [InlineData("Paused", "返回主页", "Menu")]

@@ -221,11 +221,7 @@ public class DrawnSolidsTests
         Assert.True(Vector2.Distance(Flat(spout), Flat(bed.Position)) < 0.3f, $"the spout at {spout} is not over the bed's middle {bed.Position}");
     }
 
-    private static Bounds DrawnBounds(Transform part)
-    {
-        var drawn = Drawn(part);
-        return drawn.Skip(1).Aggregate(drawn[0].WorldBounds, (b, r) => b.Encapsulate(r.WorldBounds));
-    }
+    private static Bounds DrawnBounds(Transform part) => Drawn.Box(part.GameObject)!.Value;
 
     /// <summary>The solids that stand still and are on in the level: everything but the machines, the ground and the world's rim.</summary>
     private static List<BoxCollider> StaticSolids(LevelSceneRun run) => Solids(run, withMachines: false);
@@ -253,45 +249,17 @@ public class DrawnSolidsTests
     /// </summary>
     private static (Vector3 Min, Vector3 Max)? DrawnBox(BoxCollider solid)
     {
-        Matrix4x4.Invert(solid.Transform.LocalToWorld, out var toLocal);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        bool any = false;
         var owner = solid.Transform;
-        while (Drawn(owner).Count == 0 && owner.Parent != null && owner.GameObject.GetComponent<MeshRenderer>() == null && owner.Children.Count == 0)
+        while (!Drawn.Any(owner.GameObject) && owner.Parent != null && owner.GameObject.GetComponent<MeshRenderer>() == null && owner.Children.Count == 0)
             owner = owner.Parent;
-        foreach (var part in Drawn(owner))
-        {
-            var bounds = part.Mesh!.Bounds;
-            var toSolid = part.Transform.LocalToWorld * toLocal;
-            foreach (var corner in Corners(bounds.Min, bounds.Max))
-            {
-                var p = Vector3.Transform(corner, toSolid);
-                (min, max, any) = (Vector3.Min(min, p), Vector3.Max(max, p), true);
-            }
-        }
-        return any ? (min, max) : null;
+        return Drawn.BoxIn(solid.Transform, owner.GameObject) is { } box ? (box.Min, box.Max) : null;
     }
-
-    private static List<MeshRenderer> Drawn(Transform owner) =>
-        [.. owner.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled && r.Mesh != null)];
 
     /// <summary>The machine's width across its own x and its length along its z, as drawn.</summary>
     private static (float Width, float Length) MachineSize(GameObject machine)
     {
-        Matrix4x4.Invert(machine.Transform.LocalToWorld, out var toLocal);
-        var min = Vector3.Zero;
-        var max = Vector3.Zero;
-        foreach (var part in machine.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null))
-        {
-            var bounds = part.Mesh!.Bounds;
-            foreach (var corner in Corners(bounds.Min, bounds.Max))
-            {
-                var p = Vector3.Transform(corner, part.Transform.LocalToWorld * toLocal);
-                (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-            }
-        }
-        return (max.X - min.X, max.Z - min.Z);
+        var box = Drawn.Around(machine.GetComponentsInChildren<MeshRenderer>(), machine.Transform.WorldToLocal)!.Value;
+        return (box.Size.X, box.Size.Z);
     }
 
     /// <summary>Where machines drive on the fields: up every lane and along both headlands.</summary>

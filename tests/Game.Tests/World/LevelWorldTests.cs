@@ -203,6 +203,5 @@ public class LevelWorldTests : IClassFixture<WorldFixture>
         return best;
     }
 
-    private static Bounds Extent(GameObject obj) =>
-        obj.GetComponentsInChildren<MeshRenderer>().Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
+    private static Bounds Extent(GameObject obj) => Drawn.Around(obj.GetComponentsInChildren<MeshRenderer>(), Matrix4x4.Identity)!.Value;
 }
