@@ -26,8 +26,13 @@ public sealed class LevelWay : Component
     /// </summary>
     public float reached;
 
-    /// <summary>How close to the way a machine is to count as on it, in metres.</summary>
-    public const float Near = 10f;
+    /// <summary>
+    /// How close to the way a machine is to count as coming along it, in metres: a player who takes
+    /// to the grass beside the road, or the next street over, has still come that far, and T puts
+    /// them back level with where they got to rather than where they left the road. The window
+    /// keeps this from reaching across to a later stretch.
+    /// </summary>
+    public const float Near = 25f;
 
     /// <summary>How far on from what it has reached a machine's progress is looked for, in metres: a corner cut, not a jump.</summary>
     public const float Window = 30f;

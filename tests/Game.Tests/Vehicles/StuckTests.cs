@@ -164,6 +164,29 @@ public class StuckTests
         Assert.Empty(run.Rt.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(13, false)]
+    public void DrivingOnTheGrassBesideTheWayStillCountsAsComingAlongIt(int level, bool rice)
+    {
+        // A player who leaves the road for the grass beside it and drives on level with it, then gets
+        // stuck, is put back on the way about where they got to, not where they left the road.
+        using var run = new LevelSceneRun(level, rice).Briefed();
+        var machine = Machine();
+        Assert.True(Until(run, () => !machine.IsFrozen, 15f));
+        var way = LevelPlaces.Way(level)!;
+        float half = Travelled(way, way.Length - 1) / 2f;
+        DriveAlong(run, machine, way, half, aside: 18f);
+        run.Run.Run(0.5f);
+
+        run.Run.TapKey(Key.T);
+        run.Run.Run(1.5f);
+
+        float now = LevelWay.Travelled(way, machine.Transform.Position);
+        Assert.InRange(now, half - 20f, half);
+        Assert.Empty(run.Rt.Log.Errors);
+    }
+
     [Fact]
     public void TStandsATippedMachineUpWhereItLiesRatherThanMovingItToTheWay()
     {
@@ -222,8 +245,11 @@ public class StuckTests
     private static float Travelled(Vector3[] way, int index) =>
         Enumerable.Range(0, index).Sum(i => Vector2.Distance(new(way[i].X, way[i].Z), new(way[i + 1].X, way[i + 1].Z)));
 
-    /// <summary>The machine taken along the way from its start to <paramref name="upTo"/> metres, a few metres a frame, as if driven there.</summary>
-    private static void DriveAlong(LevelSceneRun run, VehicleController machine, Vector3[] way, float upTo)
+    /// <summary>
+    /// The machine taken along the way from its start to <paramref name="upTo"/> metres, a few metres
+    /// a frame, as if driven there; <paramref name="aside"/> metres to the right of it, off the road.
+    /// </summary>
+    private static void DriveAlong(LevelSceneRun run, VehicleController machine, Vector3[] way, float upTo, float aside = 0f)
     {
         for (int i = 0; i + 1 < way.Length; i++)
         {
@@ -231,7 +257,8 @@ public class StuckTests
             var along = Vector3.Normalize((way[i + 1] - way[i]) with { Y = 0f });
             for (float d = 0f; d < length && start + d <= upTo; d += 3f)
             {
-                Place(machine, Vector3.Lerp(way[i], way[i + 1], d / length) with { Y = 0f }, MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg);
+                var right = new Vector3(along.Z, 0f, -along.X);
+                Place(machine, (Vector3.Lerp(way[i], way[i + 1], d / length) + right * aside) with { Y = 0f }, MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg);
                 run.Run.Step();
             }
         }
