@@ -71,9 +71,7 @@ public class StuckTests
     public void TPutsTheMachineBackOnTheWayAtTheSpotItPassedFacingTheNextGoal(int level)
     {
         using var run = new LevelSceneRun(level).Briefed();
-        var machine = Machine();
-        // Levels that load the trolley first hold it until it is loaded.
-        Assert.True(Until(run, () => !machine.IsFrozen, 15f));
+        var machine = Free(run);
         var way = LevelPlaces.Way(level)!;
         // Off the road beside the middle of the way's longest stretch, turned well off it.
         int longest = Enumerable.Range(0, way.Length - 1).MaxBy(i => Vector3.Distance(way[i], way[i + 1]));
@@ -86,8 +84,7 @@ public class StuckTests
         Place(machine, beside, wayYaw + 50f);
         run.Run.Run(1f);
 
-        run.Run.TapKey(Key.T);
-        run.Run.Run(1.5f);
+        PressT(run);
 
         var at = machine.Transform.Position;
         var foot = Vector3.Dot((at - a) with { Y = 0f }, along);
@@ -142,8 +139,7 @@ public class StuckTests
         // A player lost off the road a third of the way home stops beside a later stretch of the way,
         // near the goal: T puts the machine back where it left the way, and the level goes on.
         using var run = new LevelSceneRun(level, rice).Briefed();
-        var machine = Machine();
-        Assert.True(Until(run, () => !machine.IsFrozen, 15f));
+        var machine = Free(run);
         var way = LevelPlaces.Way(level)!;
         float whole = Travelled(way, way.Length - 1);
         float cameTo = whole / 3f;
@@ -155,8 +151,7 @@ public class StuckTests
         Place(machine, lost, MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg + 90f);
         run.Run.Run(1f);
 
-        run.Run.TapKey(Key.T);
-        run.Run.Run(1.5f);
+        PressT(run);
 
         float now = LevelWay.Travelled(way, machine.Transform.Position);
         Assert.InRange(now, cameTo - 6f, cameTo);
@@ -172,15 +167,13 @@ public class StuckTests
         // A player who leaves the road for the grass beside it and drives on level with it, then gets
         // stuck, is put back on the way about where they got to, not where they left the road.
         using var run = new LevelSceneRun(level, rice).Briefed();
-        var machine = Machine();
-        Assert.True(Until(run, () => !machine.IsFrozen, 15f));
+        var machine = Free(run);
         var way = LevelPlaces.Way(level)!;
         float half = Travelled(way, way.Length - 1) / 2f;
         DriveAlong(run, machine, way, half, aside: 18f);
         run.Run.Run(0.5f);
 
-        run.Run.TapKey(Key.T);
-        run.Run.Run(1.5f);
+        PressT(run);
 
         float now = LevelWay.Travelled(way, machine.Transform.Position);
         Assert.InRange(now, half - 20f, half);
@@ -199,8 +192,7 @@ public class StuckTests
         Assert.True(machine.IsTipped);
         var lying = Flat(machine);
 
-        run.Run.TapKey(Key.T);
-        run.Run.Run(1.5f);
+        PressT(run);
 
         Assert.True(DrivingRig.Tilt(machine) < 3f, $"tilted {DrivingRig.Tilt(machine)}");
         Assert.True(Vector2.Distance(lying, Flat(machine)) < 0.5f, $"a tipped machine is stood up where it lies, {lying}, not at {Flat(machine)}");
@@ -262,6 +254,21 @@ public class StuckTests
                 run.Run.Step();
             }
         }
+    }
+
+    /// <summary>The level's machine once it may move: levels that load the trolley first hold it until it is loaded.</summary>
+    private static VehicleController Free(LevelSceneRun run)
+    {
+        var machine = Machine();
+        Assert.True(Until(run, () => !machine.IsFrozen, 15f));
+        return machine;
+    }
+
+    /// <summary>T pressed, and the time it takes to set the machine down.</summary>
+    private static void PressT(LevelSceneRun run)
+    {
+        run.Run.TapKey(Key.T);
+        run.Run.Run(1.5f);
     }
 
     private static void Wall(Vector3 at, Quaternion facing)
