@@ -23,14 +23,7 @@ internal sealed unsafe class Drops : IDisposable
         // Zeroed, every slot has a lifetime of nothing and shows nothing until written.
         UploadMesh(ref mesh, true);
         // The card holds the corners from here on; only the indices must stay, as raylib draws indexed by them.
-        MemFree(mesh.Vertices);
-        MemFree(mesh.Normals);
-        MemFree(mesh.Tangents);
-        MemFree(mesh.TexCoords);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.Tangents = null;
-        mesh.TexCoords = null;
+        MeshCache.DropVertexArrays(ref mesh);
     }
 
     public DropSlots Slots { get; }

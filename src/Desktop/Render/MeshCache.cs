@@ -143,17 +143,22 @@ public sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees what the buffers were filled from; raylib's unload skips the pointers left null.</summary>
-    private static unsafe void DropVertexArrays(ref Rl.Mesh gpu)
+    /// <summary>
+    /// Frees the vertex arrays a mesh's buffers were filled from, once they are on the card; raylib's
+    /// unload skips the pointers left null, and the indices stay for the draws that need them.
+    /// </summary>
+    internal static unsafe void DropVertexArrays(ref Rl.Mesh gpu)
     {
         if (gpu.VaoId == 0)
             return;
         MemFree(gpu.Vertices);
         MemFree(gpu.Normals);
+        MemFree(gpu.Tangents);
         MemFree(gpu.TexCoords);
         MemFree(gpu.Colors);
         gpu.Vertices = null;
         gpu.Normals = null;
+        gpu.Tangents = null;
         gpu.TexCoords = null;
         gpu.Colors = null;
     }

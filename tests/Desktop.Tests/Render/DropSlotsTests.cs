@@ -26,6 +26,16 @@ public class DropSlotsTests
     private static void Update(DropSlots slots, ParticleSystem ps) =>
         slots.Update(ps.Particles, ps.Emitted, ps.Clock, ps.Clears, ParticleQuad.Whole);
 
+    /// <summary>A number of frames of the system, each taken in by the slots as the renderer would.</summary>
+    private static void Run(Runtime rt, DropSlots slots, ParticleSystem ps, int frames)
+    {
+        for (int frame = 0; frame < frames; frame++)
+        {
+            rt.Step(Frame);
+            Update(slots, ps);
+        }
+    }
+
     /// <summary>Where the vertex program puts the centre of every slot it shows, as the program reckons it.</summary>
     private static List<(Vector3 Centre, float Size)> Shown(DropSlots slots, double clock)
     {
@@ -79,11 +89,7 @@ public class DropSlotsTests
         using var rt = new Runtime();
         var ps = Shower();
         var slots = new DropSlots(ps.MaxParticles);
-        for (int frame = 0; frame < 120; frame++)
-        {
-            rt.Step(Frame);
-            Update(slots, ps);
-        }
+        Run(rt, slots, ps, 120);
         uint before = ps.Emitted;
         rt.Step(Frame);
         Update(slots, ps);
@@ -104,11 +110,7 @@ public class DropSlotsTests
         // Room for twice the drops that live at once.
         var ps = Shower(rate: 300f, max: 800);
         var slots = new DropSlots(ps.MaxParticles);
-        for (int frame = 0; frame < 180; frame++)
-        {
-            rt.Step(Frame);
-            Update(slots, ps);
-        }
+        Run(rt, slots, ps, 180);
         Assert.InRange(slots.InUse, slots.Live, slots.Live + slots.Live / 4);
         Assert.True(slots.InUse < ps.MaxParticles * 3 / 4, $"{slots.InUse} slots drawn for {slots.Live} drops");
 
@@ -123,21 +125,13 @@ public class DropSlotsTests
         using var rt = new Runtime();
         var ps = Shower();
         var slots = new DropSlots(ps.MaxParticles);
-        for (int frame = 0; frame < 60; frame++)
-        {
-            rt.Step(Frame);
-            Update(slots, ps);
-        }
+        Run(rt, slots, ps, 60);
         ps.Clear();
         Update(slots, ps);
         Assert.Empty(Shown(slots, ps.Clock));
         Assert.Equal(slots.Capacity, slots.Runs.Sum(r => r.Count));
 
-        for (int frame = 0; frame < 30; frame++)
-        {
-            rt.Step(Frame);
-            Update(slots, ps);
-        }
+        Run(rt, slots, ps, 30);
         AssertShowsTheLiveParticles(slots, ps, "after the clear");
     }
 
